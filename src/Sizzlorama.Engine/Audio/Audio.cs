@@ -1,0 +1,77 @@
+namespace Sizzlorama.Engine;
+
+/// <summary>Renders a sound as mono samples in [-1, 1]; the desktop program plays what it renders.</summary>
+public interface ISoundSynth
+{
+    float[] Render(int sampleRate);
+}
+
+public sealed class AudioClip
+{
+    public AudioClip(string name, float length, ISoundSynth? synth = null)
+    {
+        this.name = name;
+        this.length = length;
+        this.synth = synth;
+    }
+
+    public string name { get; }
+    /// <summary>Seconds; "is playing" is computed from it, so it holds without a sound device.</summary>
+    public float length { get; }
+    public ISoundSynth? synth { get; }
+}
+
+/// <summary>Plays one clip at a time on its object. Playback runs on unscaled time, as sound does during a pause.</summary>
+public sealed class AudioSource : Component
+{
+    double _playingUntil = double.NegativeInfinity;
+
+    public AudioClip? clip { get; set; }
+    public float volume { get; set; } = 1f;
+
+    public bool isPlaying => clip is not null && audio is { } a && a.now < _playingUntil;
+
+    AudioSystem? audio => gameObject.scene?.world.Audio;
+
+    public void Play()
+    {
+        if (clip is null || audio is not { } a) return;
+        _playingUntil = a.now + clip.length;
+        a.Enqueue(new AudioSystem.PlayRequest(this, clip, volume));
+    }
+
+    public void Stop()
+    {
+        _playingUntil = double.NegativeInfinity;
+        audio?.Enqueue(new AudioSystem.PlayRequest(this, null, 0f));
+    }
+
+    internal override void ResetAfterCopy() => _playingUntil = double.NegativeInfinity;
+}
+
+/// <summary>The listener volume and the queue of play requests that the desktop program drains each frame.</summary>
+public sealed class AudioSystem
+{
+    public readonly record struct PlayRequest(AudioSource source, AudioClip? clip, float volume);
+
+    readonly GameTime _time;
+    readonly List<PlayRequest> _requests = new();
+
+    internal AudioSystem(GameTime time) => _time = time;
+
+    /// <summary>The global listener (master) volume, 0 to 1.</summary>
+    public float listenerVolume { get; set; } = 1f;
+    public bool muted { get; set; }
+    internal double now => _time.realtimeSinceStartup;
+
+    /// <summary>Requests since the last drain; a null clip asks to stop the source.</summary>
+    public IReadOnlyList<PlayRequest> pending => _requests;
+    public void ClearPending() => _requests.Clear();
+
+    internal void Enqueue(PlayRequest request)
+    {
+        // Without a consumer (headless) nothing drains the queue; keep it bounded.
+        if (_requests.Count > 256) _requests.RemoveAt(0);
+        _requests.Add(request);
+    }
+}

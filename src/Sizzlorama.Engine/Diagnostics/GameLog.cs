@@ -1,0 +1,27 @@
+namespace Sizzlorama.Engine;
+
+/// <summary>Where the game's diagnostic lines go: a capture that tests read, and any sinks (console, file).</summary>
+public sealed class GameLog
+{
+    readonly List<string> _lines = new();
+    readonly List<Action<string>> _sinks = new();
+
+    /// <summary>Lines kept for reading back; older ones are dropped past this many so long runs stay bounded.</summary>
+    public int capacity { get; set; } = 100_000;
+    public IReadOnlyList<string> lines => _lines;
+    public long totalLines { get; private set; }
+
+    public void AddSink(Action<string> sink) => _sinks.Add(sink);
+
+    public void Print(string line)
+    {
+        totalLines++;
+        if (_lines.Count >= capacity) _lines.RemoveRange(0, capacity / 10);
+        _lines.Add(line);
+        foreach (var sink in _sinks) sink(line);
+    }
+
+    public void Clear() => _lines.Clear();
+
+    public bool Contains(string line) => _lines.Contains(line);
+}

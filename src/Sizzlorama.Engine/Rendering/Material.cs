@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Sizzlorama.Engine;
+
+/// <summary>Surface look: main colour, main texture (by name in the texture library) and texture offsets by property name.</summary>
+public sealed class Material
+{
+    public const string MainTex = "_MainTex";
+
+    readonly Dictionary<string, Vector2> _offsets = new();
+
+    public Material(string name, Color color, string? mainTexture = null)
+    {
+        this.name = name;
+        this.color = color;
+        this.mainTexture = mainTexture;
+    }
+
+    public string name { get; set; }
+    public Color color { get; set; }
+    public string? mainTexture { get; set; }
+
+    public Vector2 mainTextureOffset
+    {
+        get => GetTextureOffset(MainTex);
+        set => SetTextureOffset(MainTex, value);
+    }
+
+    public Vector2 GetTextureOffset(string property) => _offsets.TryGetValue(property, out var v) ? v : Vector2.Zero;
+    public void SetTextureOffset(string property, Vector2 offset) => _offsets[property] = offset;
+
+    public Material Clone()
+    {
+        var copy = new Material(name, color, mainTexture);
+        copy.CopyOffsetsFrom(this);
+        return copy;
+    }
+
+    /// <summary>Takes every value of another material, keeping this instance (so tinting it touches no one else).</summary>
+    public void CopyFrom(Material other)
+    {
+        if (ReferenceEquals(other, this)) return;
+        name = other.name;
+        color = other.color;
+        mainTexture = other.mainTexture;
+        CopyOffsetsFrom(other);
+    }
+
+    void CopyOffsetsFrom(Material other)
+    {
+        _offsets.Clear();
+        foreach (var (key, value) in other._offsets) _offsets[key] = value;
+    }
+}

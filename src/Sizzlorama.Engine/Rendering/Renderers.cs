@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Sizzlorama.Engine;
+
+/// <summary>Draws one of the built-in meshes with the renderer's own material instance.</summary>
+public sealed class MeshRenderer : Component
+{
+    Material _material = new("Default", Color.white);
+
+    public MeshKind mesh { get; set; } = MeshKind.Quad;
+    /// <summary>Draw order among translucent things at the same depth; higher draws later (on top).</summary>
+    public int sortingOrder { get; set; }
+
+    /// <summary>The renderer's own instance. Assigning copies the given material's values into it.</summary>
+    public Material material
+    {
+        get => _material;
+        set => _material.CopyFrom(value);
+    }
+
+    internal override void OnCopied() => _material = _material.Clone();
+}
+
+/// <summary>A picture from the texture library, drawn as a quad of <see cref="Sprite.size"/> world units.</summary>
+public sealed record Sprite(string texture, Vector2 size);
+
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? sprite { get; set; }
+    public Color color { get; set; } = Color.white;
+    public bool flipX { get; set; }
+    public int sortingOrder { get; set; }
+}
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>A text in the world, like a sign: its height is <see cref="characterSize"/> world units times the object's scale.</summary>
+public sealed class TextLabel : Component
+{
+    public string text { get; set; } = "";
+    public float characterSize { get; set; } = 0.5f;
+    public Color color { get; set; } = Color.white;
+    public TextAnchor anchor { get; set; } = TextAnchor.MiddleCenter;
+    public bool bold { get; set; }
+    /// <summary>Outline drawn around the glyphs so the text reads on busy art; alpha 0 for none.</summary>
+    public Color outlineColor { get; set; } = Color.clear;
+    public int sortingOrder { get; set; }
+}

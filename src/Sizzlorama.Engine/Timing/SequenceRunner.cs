@@ -1,0 +1,113 @@
+namespace Sizzlorama.Engine;
+
+/// <summary>
+/// The timed sequences of one scene. A sequence belongs to its script: destroying the script's object,
+/// switching the object off or loading another scene ends it; switching only the script off does not.
+/// Slots are structs in one list so that resuming allocates nothing.
+/// </summary>
+sealed class SequenceRunner
+{
+    // A wait of N seconds resumes once the scaled time waited reaches N; the tolerance absorbs the
+    // rounding of summed frame deltas, so 100 frames of 0.02 s count as 2 s and not one frame short.
+    const double Tolerance = 1e-6;
+
+    struct Slot
+    {
+        public IEnumerator<Wait>? routine;
+        public Script owner;
+        public long startedFrame;
+        public bool waitsForFrame;
+        public double waitStart;
+        public float waitSeconds;
+    }
+
+    readonly List<Slot> _slots = new();
+    readonly GameTime _time;
+    readonly Action<Script, Exception> _onError;
+
+    public SequenceRunner(GameTime time, Action<Script, Exception> onError)
+    {
+        _time = time;
+        _onError = onError;
+    }
+
+    public int Count => _slots.Count;
+
+    public void Start(Script owner, IEnumerator<Wait> routine)
+    {
+        if (!Step(owner, routine)) return;
+        var slot = new Slot { routine = routine, owner = owner, startedFrame = _time.frameCount };
+        SetWait(ref slot, routine.Current);
+        _slots.Add(slot);
+    }
+
+    /// <summary>Resumes every sequence whose wait has ended. Sequences started during the pass wait for the next frame.</summary>
+    public void ResumeDue()
+    {
+        var count = _slots.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var slot = _slots[i];
+            if (slot.routine is null || slot.startedFrame >= _time.frameCount || !IsDue(slot)) continue;
+            if (!OwnerCanRun(slot.owner))
+            {
+                Kill(i);
+                continue;
+            }
+            if (Step(slot.owner, slot.routine))
+            {
+                slot = _slots[i];
+                if (slot.routine is null) continue; // stopped from inside its own step
+                slot.startedFrame = _time.frameCount;
+                SetWait(ref slot, slot.routine.Current);
+                _slots[i] = slot;
+            }
+            else Kill(i);
+        }
+        _slots.RemoveAll(s => s.routine is null);
+    }
+
+    public void StopWhere(Func<Script, bool> predicate)
+    {
+        for (var i = 0; i < _slots.Count; i++)
+            if (_slots[i].routine is not null && predicate(_slots[i].owner)) Kill(i);
+    }
+
+    public void Clear() => _slots.Clear();
+
+    bool IsDue(in Slot slot) =>
+        slot.waitsForFrame || _time.timeAsDouble - slot.waitStart >= slot.waitSeconds - Tolerance;
+
+    void SetWait(ref Slot slot, Wait wait)
+    {
+        slot.waitsForFrame = wait.isFrame;
+        slot.waitSeconds = wait.seconds;
+        slot.waitStart = _time.timeAsDouble;
+    }
+
+    static bool OwnerCanRun(Script owner)
+    {
+        var go = owner.gameObjectOrNull;
+        return go is not null && !go.IsDestroyed && go.activeInHierarchy;
+    }
+
+    void Kill(int index)
+    {
+        var slot = _slots[index];
+        slot.routine = null;
+        _slots[index] = slot;
+    }
+
+    bool Step(Script owner, IEnumerator<Wait> routine)
+    {
+        try
+        {
+            return routine.MoveNext();
+        }
+        catch (Exception e)
+        {
+            _onError(owner, e);
+            return false;
+        }
+    }
+}

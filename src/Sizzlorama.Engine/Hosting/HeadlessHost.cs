@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Sizzlorama.Engine.Hosting;
+
+/// <summary>
+/// Runs a world without a window at a fixed delta and scripts its pointer and keys, frame by frame.
+/// Tests, benchmarks, the autoplay player and the desktop program's headless mode all drive the game through it.
+/// Each scripted action is the input of the next frame, which it steps.
+/// </summary>
+public sealed class HeadlessHost
+{
+    readonly HashSet<Key> _heldKeys = new();
+    Vector2 _mouse;
+    bool _mouseHeld;
+
+    public HeadlessHost(SceneRegistry scenes, ISettingsStore store, int seed = 0, float fixedDelta = 0.02f, GameLog? log = null,
+        INotificationService? notifications = null)
+    {
+        world = new GameWorld(scenes, store, seed, log, notifications);
+        this.fixedDelta = fixedDelta;
+    }
+
+    public GameWorld world { get; }
+    public float fixedDelta { get; }
+    /// <summary>When true (the default) a script error fails the step that caused it.</summary>
+    public bool throwOnScriptError { get; set; } = true;
+    public Scene scene => world.activeScene ?? throw new InvalidOperationException("No scene is loaded.");
+    public IReadOnlyList<string> log => world.Log.lines;
+
+    public Scene Load(string sceneName) => world.LoadSceneNow(sceneName);
+
+    /// <summary>Steps frames with the pointer and keys as they are (held stays held, no new edges).</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) StepWith(static _ => { });
+    }
+
+    /// <summary>Steps frames until the condition holds (checked after each frame); false if it never did.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (condition()) return true;
+        }
+        return false;
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / fixedDelta));
+
+    /// <summary>One frame whose input the caller writes beyond the carried-over held state.</summary>
+    public void StepWith(Action<InputState> write)
+    {
+        var input = world.Input;
+        input.BeginFrame();
+        input.SetMouse(_mouse, _mouseHeld);
+        foreach (var key in _heldKeys) input.SetKey(key, true);
+        write(input);
+        _mouse = input.mousePosition;
+        _mouseHeld = input.mouseHeld;
+        var errors = world.scriptErrors.Count;
+        world.Step(fixedDelta);
+        if (throwOnScriptError && world.scriptErrors.Count > errors)
+            throw new InvalidOperationException("A script failed during the frame.", world.scriptErrors[errors]);
+    }
+
+    // ---- pointer (mouse) ----
+
+    public void PressAt(Vector2 screen) => StepWith(i => i.SetMouse(screen, true));
+    public void MoveTo(Vector2 screen) => StepWith(i => i.SetMouse(screen, _mouseHeld));
+    public void ReleaseAt(Vector2 screen) => StepWith(i => i.SetMouse(screen, false));
+    public void ClickAt(Vector2 screen) { PressAt(screen); ReleaseAt(screen); }
+
+    public void PressAtWorld(Vector3 world) => PressAt(ToScreen(world));
+    public void MoveToWorld(Vector3 world) => MoveTo(ToScreen(world));
+    public void ReleaseAtWorld(Vector3 world) => ReleaseAt(ToScreen(world));
+
+    public void PressOn(string objectName) => PressAt(ScreenPointOf(objectName));
+    public void MoveOnto(string objectName) => MoveTo(ScreenPointOf(objectName));
+    public void ReleaseOn(string objectName) => ReleaseAt(ScreenPointOf(objectName));
+    public void Click(string objectName) => ClickAt(ScreenPointOf(objectName));
+
+    /// <summary>Press, move in steps (one frame each) and release, like a hand dragging.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moveFrames = 5)
+    {
+        PressAt(from);
+        for (var i = 1; i <= moveFrames; i++) MoveTo(Vector2.Lerp(from, to, (float)i / moveFrames));
+        ReleaseAt(to);
+    }
+
+    // ---- touch: the first touch is also reported as the mouse ----
+
+    public void Touch(TouchPhase phase, Vector2 screen, int fingerId = 0) => StepWith(i =>
+    {
+        i.AddTouch(new Touch(fingerId, screen, phase));
+        if (fingerId == 0) i.SetMouse(screen, phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary);
+    });
+
+    // ---- keys ----
+
+    public void KeyDown(Key key) => StepWith(i => { i.SetKey(key, true); _heldKeys.Add(key); });
+    public void KeyUp(Key key) => StepWith(i => { i.SetKey(key, false); _heldKeys.Remove(key); });
+    public void TapKey(Key key) { KeyDown(key); KeyUp(key); }
+
+    // ---- finding things ----
+
+    public GameObject? Find(string objectName) => scene.Find(objectName);
+    public GameObject Get(string objectName) => scene.FindIncludingInactive(objectName) ?? throw new InvalidOperationException($"No object named '{objectName}'.");
+    public List<GameObject> WithTag(string tagName) => scene.FindGameObjectsWithTag(tagName);
+
+    public Camera mainCamera => scene.mainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
+
+    public Vector2 ToScreen(Vector3 worldPoint)
+    {
+        var p = mainCamera.WorldToScreenPoint(worldPoint);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public Vector2 ScreenPointOf(string objectName) => ToScreen(Get(objectName).transform.position);
+    public Vector2 ScreenPointOf(GameObject go) => ToScreen(go.transform.position);
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Sizzlorama.Engine;
+
+namespace Sizzlorama.Game.Platform;
+
+/// <summary>
+/// The player's single input point. A touch screen reports its first touch as the mouse as well,
+/// so the kitchen and the menus read the same few tests.
+/// </summary>
+public static class Pointer
+{
+    /// <summary>Carried things float at this depth, in front of everything on the counter.</summary>
+    public const float CarryDepth = -0.5f;
+
+    /// <summary>
+    /// Kitchen press: the first touch while it moves, else the mouse position on the frame its button went down.
+    /// </summary>
+    public static bool TryGetKitchenPress(InputState input, out Vector2 screenPoint)
+    {
+        if (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Moved)
+        {
+            screenPoint = input.GetTouch(0).position;
+            return true;
+        }
+        if (input.GetMouseButtonDown(0))
+        {
+            screenPoint = input.mousePosition;
+            return true;
+        }
+        screenPoint = default;
+        return false;
+    }
+
+    /// <summary>Menu tap: the first touch as it ends, else the mouse position on the frame its button came up.</summary>
+    public static bool TryGetMenuTap(InputState input, out Vector2 screenPoint)
+    {
+        if (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Ended)
+        {
+            screenPoint = input.GetTouch(0).position;
+            return true;
+        }
+        if (input.GetMouseButtonUp(0))
+        {
+            screenPoint = input.mousePosition;
+            return true;
+        }
+        screenPoint = default;
+        return false;
+    }
+
+    public static bool IsHeld(InputState input) => input.GetMouseButton(0);
+
+    public static bool IsReleased(InputState input) => !input.GetMouseButton(0) && input.touchCount == 0;
+
+    /// <summary>Where a carried thing goes: the mouse on the world plane under it, at the carry depth.</summary>
+    public static Vector3 FollowPoint(InputState input, Camera camera)
+    {
+        var p = camera.ScreenToWorldPoint(input.mousePosition, camera.nearClipPlane);
+        return new Vector3(p.X, p.Y, CarryDepth);
+    }
+}

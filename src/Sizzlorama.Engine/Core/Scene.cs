@@ -59,6 +59,16 @@ public sealed class Scene
         return go;
     }
 
+    /// <summary>
+    /// Creates an authored template object: never updated, never found, never picked; copies of it are made with <see cref="Instantiate"/>.
+    /// </summary>
+    public GameObject CreateTemplate(string templateName, Transform? parent = null)
+    {
+        var go = new GameObject(templateName, scene: null, isTemplate: true, world.NextSerial());
+        if (parent is not null) go.transform.SetParent(parent, worldPositionStays: false);
+        return go;
+    }
+
     /// <summary>Wakes every script not yet woken, in creation order. Authoring calls it once the scene is wired.</summary>
     public void AwakeAll()
     {

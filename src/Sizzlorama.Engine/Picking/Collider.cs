@@ -18,6 +18,13 @@ public sealed class BoxCollider : Collider
 /// <summary>Picks against the bounds of the object's mesh.</summary>
 public sealed class MeshCollider : Collider
 {
-    public override Bounds localBounds =>
-        gameObject.GetComponent<MeshRenderer>() is { } renderer ? Meshes.BoundsOf(renderer.mesh) : new Bounds(Vector3.Zero, Vector3.One);
+    public override Bounds localBounds
+    {
+        get
+        {
+            if (gameObject.GetComponent<MeshRenderer>() is not { } renderer) return new Bounds(Vector3.Zero, Vector3.One);
+            var mesh = Meshes.BoundsOf(renderer.mesh);
+            return new Bounds(mesh.center * renderer.meshScale, mesh.size * renderer.meshScale);
+        }
+    }
 }

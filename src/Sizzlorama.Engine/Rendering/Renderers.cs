@@ -8,6 +8,13 @@ public sealed class MeshRenderer : Component
     Material _material = new("Default", Color.white);
 
     public MeshKind mesh { get; set; } = MeshKind.Quad;
+    /// <summary>
+    /// Sizes the mesh alone, in the object's local space: a character can be drawn 2 units tall while its
+    /// transform keeps scale 1, so the scale its scripts animate and its children's placement stay simple.
+    /// </summary>
+    public Vector3 meshScale { get; set; } = Vector3.One;
+    /// <summary>Where the mesh is drawn: the mesh scale, then the object's transform.</summary>
+    public Matrix4x4 meshToWorldMatrix => Matrix4x4.CreateScale(meshScale) * transform.localToWorldMatrix;
     /// <summary>Draw order among translucent things at the same depth; higher draws later (on top).</summary>
     public int sortingOrder { get; set; }
 

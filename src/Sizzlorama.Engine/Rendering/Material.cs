@@ -20,6 +20,9 @@ public sealed class Material
     public Color color { get; set; }
     public string? mainTexture { get; set; }
 
+    /// <summary>How many times the main texture repeats across the mesh (tiled walls and counters).</summary>
+    public Vector2 mainTextureScale { get; set; } = Vector2.One;
+
     public Vector2 mainTextureOffset
     {
         get => GetTextureOffset(MainTex);
@@ -31,7 +34,7 @@ public sealed class Material
 
     public Material Clone()
     {
-        var copy = new Material(name, color, mainTexture);
+        var copy = new Material(name, color, mainTexture) { mainTextureScale = mainTextureScale };
         copy.CopyOffsetsFrom(this);
         return copy;
     }
@@ -43,6 +46,7 @@ public sealed class Material
         name = other.name;
         color = other.color;
         mainTexture = other.mainTexture;
+        mainTextureScale = other.mainTextureScale;
         CopyOffsetsFrom(other);
     }
 

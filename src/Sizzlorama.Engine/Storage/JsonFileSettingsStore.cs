@@ -1,0 +1,137 @@
+namespace Sizzlorama.Engine;
+
+/// <summary>
+/// The game's lasting store: settings.json in the save folder, read once at construction and rewritten
+/// crash-safely by <see cref="Flush"/> whenever something changed. A file it cannot read is moved aside under a
+/// dated name, never overwritten. When the folder cannot be written the game plays on with the values in memory;
+/// nothing here throws into the game loop.
+/// </summary>
+public sealed class JsonFileSettingsStore : MemorySettingsStore
+{
+    public const string fileName = "settings.json";
+    public const string backupName = "settings.json.bak";
+
+    readonly GameLog _log;
+    readonly AtomicFile _file;
+    bool _saveFailureReported;
+    // Set when a bad file could not be moved aside: saving would destroy what is left of the player's progress.
+    bool _mustNotWrite;
+
+    public JsonFileSettingsStore(string folder, GameLog log) : this(folder, log, new AtomicFile()) { }
+
+    internal JsonFileSettingsStore(string folder, GameLog log, AtomicFile file)
+    {
+        this.folder = Path.GetFullPath(folder);
+        path = Path.Combine(this.folder, fileName);
+        backupPath = Path.Combine(this.folder, backupName);
+        _log = log;
+        _file = file;
+        Load();
+    }
+
+    public string folder { get; }
+    public string path { get; }
+    public string backupPath { get; }
+
+    /// <summary>True after a save failed, until a later one succeeds.</summary>
+    public bool lastSaveFailed { get; private set; }
+
+    public override void Flush()
+    {
+        if (!isDirty) return;
+        // A failed save is tried again on the next change, not on every frame.
+        isDirty = false;
+        if (_mustNotWrite) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            _file.Replace(path, SettingsJson.Write(ints, floats, strings), backupPath);
+            lastSaveFailed = false;
+        }
+        catch (Exception e)
+        {
+            lastSaveFailed = true;
+            ReportSaveFailure(e.Message);
+        }
+    }
+
+    void Load()
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e)
+        {
+            lastSaveFailed = true;
+            ReportSaveFailure(e.Message);
+            return;
+        }
+        if (!File.Exists(path) || TryReadFile(path, out var problem)) return;
+
+        var line = "Settings file \"" + path + "\" is unreadable: " + problem + ". ";
+        if (TryMoveAside(out var asideName, out var moveProblem))
+        {
+            line += "Moved it to \"" + asideName + "\"";
+        }
+        else
+        {
+            _mustNotWrite = true;
+            line += "Could not move it aside (" + moveProblem + "), so it is left as it is and settings are not saved this session";
+        }
+        if (File.Exists(backupPath) && TryReadFile(backupPath, out _))
+        {
+            line += "; restored the last good settings from \"" + backupName + "\".";
+            // Written back at the next flush, so the restored values are in settings.json again.
+            isDirty = true;
+        }
+        else
+        {
+            line += "; starting with empty settings.";
+        }
+        _log.Print(line);
+    }
+
+    bool TryReadFile(string file, out string problem)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "it could not be read (" + e.Message + ")";
+            return false;
+        }
+        return SettingsJson.TryRead(bytes, ints, floats, strings, out problem);
+    }
+
+    bool TryMoveAside(out string asideName, out string problem)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        asideName = "settings.corrupt-" + stamp + ".json";
+        problem = "";
+        try
+        {
+            // Two bad files within one second must not share a name.
+            for (var n = 2; File.Exists(Path.Combine(folder, asideName)); n++)
+                asideName = "settings.corrupt-" + stamp + "-" + NumberText.Of(n) + ".json";
+            File.Move(path, Path.Combine(folder, asideName), overwrite: false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    void ReportSaveFailure(string reason)
+    {
+        if (_saveFailureReported) return;
+        _saveFailureReported = true;
+        _log.Print("Cannot save settings to \"" + path + "\": " + reason
+            + ". Playing on with the settings in memory; saving is tried again on the next change.");
+    }
+}

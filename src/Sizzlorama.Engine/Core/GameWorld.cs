@@ -56,6 +56,8 @@ public sealed class GameWorld
     public Scene LoadSceneNow(string name)
     {
         if (!scenes.Contains(name)) throw new ArgumentException($"Scene \"{name}\" does not exist.", nameof(name));
+        // Cleared first: a load asked for by the new scene's own creation hooks must not be lost.
+        _pendingScene = null;
         var survivors = activeScene?.Unload() ?? new List<GameObject>();
         var scene = new Scene(this, name);
         scene.AdoptSurvivors(survivors);
@@ -63,7 +65,6 @@ public sealed class GameWorld
         Time.ResetLevelTime();
         scenes.BuilderOf(name)(scene);
         scene.AwakeAll();
-        _pendingScene = null;
         return scene;
     }
 

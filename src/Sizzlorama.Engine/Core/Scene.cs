@@ -13,6 +13,8 @@ public sealed class Scene
     readonly List<GameObject> _destroyQueue = new();
     readonly List<(GameObject target, double at)> _delayedDestroys = new();
     readonly SequenceRunner _sequences;
+    // Set once authoring has wired the scene; from then on a script added to an object wakes at once.
+    bool _woken;
 
     // Reused snapshots so that the frame passes allocate nothing.
     readonly List<GameObject> _objectSnapshot = new();
@@ -50,7 +52,10 @@ public sealed class Scene
 
     // ---- creation ----
 
-    /// <summary>Creates a scene object. Its scripts are woken by <see cref="AwakeAll"/> (authoring) or at once (game code).</summary>
+    /// <summary>
+    /// Creates a scene object. Scripts added to it are woken by <see cref="AwakeAll"/> while the scene is being
+    /// authored, and at once (inside <c>AddComponent</c>) once the scene runs.
+    /// </summary>
     public GameObject CreateObject(string objectName, Transform? parent = null)
     {
         var go = new GameObject(objectName, this, isTemplate: false, world.NextSerial());
@@ -72,6 +77,7 @@ public sealed class Scene
     /// <summary>Wakes every script not yet woken, in creation order. Authoring calls it once the scene is wired.</summary>
     public void AwakeAll()
     {
+        _woken = true;
         _objectSnapshot.Clear();
         _objectSnapshot.AddRange(_objects);
         foreach (var go in _objectSnapshot) AwakeObject(go);
@@ -79,7 +85,18 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
-        if (component is Script script) _pendingStart.Add(script);
+        if (component is not Script script) return;
+        QueueStart(script);
+        if (_woken) AwakeObject(script.gameObject);
+    }
+
+    /// <summary>Keeps the first-frame queue in object creation order, whatever order the scripts were added in.</summary>
+    void QueueStart(Script script)
+    {
+        var serial = script.gameObject.serial;
+        var i = _pendingStart.Count;
+        while (i > 0 && _pendingStart[i - 1].gameObject.serial > serial) i--;
+        _pendingStart.Insert(i, script);
     }
 
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
@@ -96,7 +113,9 @@ public sealed class Scene
     {
         go.serial = world.NextSerial();
         _objects.Add(go);
-        foreach (var c in go.components) OnComponentAdded(c);
+        // Woken by Instantiate once the whole tree is copied and remapped.
+        foreach (var c in go.components)
+            if (c is Script script) QueueStart(script);
     }
 
     void AwakeTree(GameObject root)
@@ -313,6 +332,8 @@ public sealed class Scene
         {
             go.scene = this;
             _objects.Add(go);
+            foreach (var c in go.components)
+                if (c is Script { started: false } script) QueueStart(script);
         }
     }
 

@@ -13,19 +13,22 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
 
     readonly GameLog _log;
     readonly AtomicFile _file;
+    readonly Action<string, string> _moveAside;
     bool _saveFailureReported;
     // Set when a bad file could not be moved aside: saving would destroy what is left of the player's progress.
     bool _mustNotWrite;
 
     public JsonFileSettingsStore(string folder, GameLog log) : this(folder, log, new AtomicFile()) { }
 
-    internal JsonFileSettingsStore(string folder, GameLog log, AtomicFile file)
+    /// <summary>Tests pass file steps that fail.</summary>
+    internal JsonFileSettingsStore(string folder, GameLog log, AtomicFile file, Action<string, string>? moveAside = null)
     {
         this.folder = Path.GetFullPath(folder);
         path = Path.Combine(this.folder, fileName);
         backupPath = Path.Combine(this.folder, backupName);
         _log = log;
         _file = file;
+        _moveAside = moveAside ?? ((from, to) => File.Move(from, to, overwrite: false));
         Load();
     }
 
@@ -115,9 +118,9 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         try
         {
             // Two bad files within one second must not share a name.
-            for (var n = 2; File.Exists(Path.Combine(folder, asideName)); n++)
+            for (var n = 2; Path.Exists(Path.Combine(folder, asideName)); n++)
                 asideName = "settings.corrupt-" + stamp + "-" + NumberText.Of(n) + ".json";
-            File.Move(path, Path.Combine(folder, asideName), overwrite: false);
+            _moveAside(path, Path.Combine(folder, asideName));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

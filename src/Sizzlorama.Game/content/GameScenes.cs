@@ -1,0 +1,17 @@
+using Sizzlorama.Engine;
+
+namespace Sizzlorama.Game.Content;
+
+/// <summary>Every scene of the game, by the names the game loads them by.</summary>
+public static class GameScenes
+{
+    public const string Level = "Game-c#";
+
+    /// <summary>The scene the program opens.</summary>
+    public static string StartScene => Level;
+
+    public static void Register(SceneRegistry registry)
+    {
+        registry.Register(Level, LevelScene.Build);
+    }
+}

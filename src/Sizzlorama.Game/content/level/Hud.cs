@@ -1,0 +1,30 @@
+using System.Numerics;
+using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Art;
+using static Sizzlorama.Game.Content.Level.LevelLayout;
+
+namespace Sizzlorama.Game.Content.Level;
+
+/// <summary>The strip along the top: money earned against the goal, the clock, and the pause button.</summary>
+static class Hud
+{
+    public const string MoneyLabel = "MoneyText", GoalLabel = "MissionText", ClockLabel = "TimeText", PauseButton = "PauseBtn";
+    const float LabelHeight = 0.55f;
+
+    public static void Build(LevelContent level)
+    {
+        var scene = level.scene;
+        scene.Place("Money Panel", new Vector3(-7.6f, HudY, HudZ + 0.1f)).Picture(ArtNames.HudPanel, new Vector2(6.2f, 1.05f));
+        scene.Place("Coin Icon", new Vector3(-10.15f, HudY, HudZ)).Picture(ArtNames.CoinIcon, new Vector2(0.75f, 0.75f), 1);
+        scene.Place(MoneyLabel, new Vector3(-7.6f, HudY, HudZ)).Label("0", LabelHeight, Palette.Coin, TextAnchor.MiddleRight, outline: Palette.Outline);
+        scene.Place(GoalLabel, new Vector3(-7.55f, HudY, HudZ)).Label(" / 0", LabelHeight, Palette.PanelCream, TextAnchor.MiddleLeft, outline: Palette.Outline);
+
+        scene.Place("Clock Panel", new Vector3(ViewCenterX, HudY, HudZ + 0.1f)).Picture(ArtNames.HudPanel, new Vector2(3.6f, 1.05f));
+        scene.Place("Clock Icon", new Vector3(ViewCenterX - 1.25f, HudY, HudZ)).Picture(ArtNames.ClockIcon, new Vector2(0.75f, 0.75f), 1);
+        scene.Place(ClockLabel, new Vector3(ViewCenterX + 0.3f, HudY, HudZ)).Label("00 : 00", LabelHeight, Palette.PanelCream, outline: Palette.Outline);
+
+        var pause = scene.Place(PauseButton, new Vector3(ViewRight - 0.8f, HudY, HudZ));
+        pause.Picture(ArtNames.PauseButton, new Vector2(1.0f, 1.0f), 1);
+        pause.Box(new Vector2(1.0f, 1.0f));
+    }
+}

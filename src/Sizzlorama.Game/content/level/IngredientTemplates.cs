@@ -1,0 +1,36 @@
+using System.Numerics;
+using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Art;
+
+namespace Sizzlorama.Game.Content.Level;
+
+/// <summary>
+/// One template per ingredient kind, in ID order, as the dispensers make them; and one order-bubble icon
+/// per kind, showing the ingredient as it must go on the plate (patty and bacon cooked).
+/// </summary>
+static class IngredientTemplates
+{
+    static readonly Vector3 IconScale = new(0.055f, 0.01f, 0.042f);
+
+    public static void Build(LevelContent level)
+    {
+        var scene = level.scene;
+        level.ingredients = Catalog.Ingredients.Select(kind =>
+        {
+            var template = scene.CreateTemplate(kind.name);
+            template.Draw(MeshKind.Plane, Authoring.Look(ArtNames.Ingredient(kind.id)), FoodTemplates.PlaneSize);
+            template.AddComponent<MeshCollider>();
+            // Icon size: the order bubble shows copies as they come; dispensers rescale theirs.
+            template.transform.localScale = IconScale;
+            return template;
+        }).ToArray();
+
+        level.ingredientIcons = Catalog.Ingredients.Select(kind =>
+        {
+            var icon = scene.CreateTemplate(kind.name + " Icon");
+            icon.Draw(MeshKind.Plane, Authoring.Look(ArtNames.IngredientReady(kind.id)), FoodTemplates.PlaneSize);
+            icon.transform.localScale = IconScale;
+            return icon;
+        }).ToArray();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Sizzlorama.Game.Content.Level;
+
+/// <summary>
+/// Where everything stands in the kitchen. The camera looks along +z (smaller z is nearer the player)
+/// and frames x from −11 to 10 at 16:9. Customers walk in at y ≈ 1.6 behind the counter; the work
+/// surface below holds the grills, the plates, the drink station, the candy jar and the bin, with the
+/// dispensers along the front edge.
+/// </summary>
+static class LevelLayout
+{
+    public const float ViewLeft = -11f, ViewRight = 10f;
+    public const float ViewCenterX = (ViewLeft + ViewRight) / 2f;
+    public const float ViewHalfHeight = (ViewRight - ViewLeft) / 2f * 9f / 16f;
+    public static readonly Vector3 CameraPosition = new(ViewCenterX, 0f, -10f);
+
+    // Depth layers: background far, customers behind the counter, stations on the counter, carried things nearest.
+    public const float WallZ = 5f, CustomerZ = 0.2f, CounterZ = 0f, StationZ = -0.1f, HudZ = -3f, PanelZ = -4f;
+
+    public const float CounterTop = 0.45f;
+    public const float WorkSurfaceTop = -0.75f;
+    public const float HudY = 5.25f;
+
+    /// <summary>Four seats spread so that two customers never overlap; only x is used for the walk.</summary>
+    public static readonly Vector3[] Seats =
+    {
+        new(-7.6f, 1.6f, CustomerZ), new(-3.4f, 1.6f, CustomerZ), new(0.8f, 1.6f, CustomerZ), new(5.0f, 1.6f, CustomerZ),
+    };
+
+    public static readonly Vector3 Grill1 = new(-8.4f, -2.0f, StationZ);
+    public static readonly Vector3 Grill2 = new(-5.4f, -2.0f, StationZ);
+    public static readonly Vector3 Plate1 = new(-2.2f, -2.1f, StationZ);
+    public static readonly Vector3 Plate2 = new(0.9f, -2.1f, StationZ);
+    public static readonly Vector3 CoffeeMaker = new(3.7f, -1.75f, StationZ);
+    public static readonly Vector3 CandyJar = new(6.1f, -1.9f, StationZ);
+    public static readonly Vector3 TrashBin = new(8.7f, -2.3f, StationZ);
+
+    public const float DispenserRowY = -4.6f;
+    public const float DispenserStartX = -10.05f;
+    public const float DispenserSpacing = 1.55f;
+
+    public static Vector3 IngredientDispenser(int index) => new(DispenserStartX + index * DispenserSpacing, DispenserRowY, StationZ);
+
+    public static Vector3 DrinkDispenser(int index) => new(DispenserStartX + (Catalog.Ingredients.Length + index) * DispenserSpacing + 0.35f, DispenserRowY, StationZ);
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Match;
+using static Sizzlorama.Game.Content.Level.LevelLayout;
+
+namespace Sizzlorama.Game.Content.Level;
+
+/// <summary>The match controller's object with its seats, HUD labels and sounds, and the kitchen items the shop sells.</summary>
+static class MatchSetup
+{
+    public static void Build(LevelContent level)
+    {
+        var scene = level.scene;
+        var go = scene.Place("GameController", Vector3.Zero).Tagged("GameController");
+        go.Speaker();
+        var controller = go.AddComponent<MainGameController>();
+        controller.availableSeatForCustomers = new bool[Seats.Length];
+        controller.seatPositions = Seats.ToArray();
+        controller.moneyText = scene.FindIncludingInactive(Hud.MoneyLabel);
+        controller.missionText = scene.FindIncludingInactive(Hud.GoalLabel);
+        controller.timeText = scene.FindIncludingInactive(Hud.ClockLabel);
+        controller.timeEndSfx = GameSounds.TimeEnd;
+        controller.winSfx = GameSounds.Win;
+        controller.loseSfx = GameSounds.Lose;
+        controller.additionalItems = ShopDecorations(scene);
+        level.gameController = go;
+    }
+
+    /// <summary>Upgrades bought in the shop hang on the back wall, one per shop item number.</summary>
+    static GameObject[] ShopDecorations(Scene scene)
+    {
+        (string name, string picture, Vector3 position)[] items =
+        {
+            ("Tip Jar Sign", ArtNames.CoinIcon, new Vector3(-9.6f, 3.9f, WallZ - 0.1f)),
+            ("Star Award", ArtNames.Star, new Vector3(2.9f, 4.1f, WallZ - 0.1f)),
+            ("Goal Board", ArtNames.GoalIcon, new Vector3(8.6f, 3.9f, WallZ - 0.1f)),
+        };
+        return items.Select(item =>
+        {
+            var go = scene.Place(item.name, item.position);
+            go.Picture(item.picture, new Vector2(1.2f, 1.2f));
+            return go;
+        }).ToArray();
+    }
+}

@@ -46,10 +46,11 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The local turn first, then the parent's (a * b turns by b, then by a), as the matrices do.</summary>
     public Quaternion rotation
     {
-        get => parent is null ? localRotation : localRotation * parent.rotation;
-        set => localRotation = parent is null ? value : value * Quaternion.Inverse(parent.rotation);
+        get => parent is null ? localRotation : parent.rotation * localRotation;
+        set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
     public Vector3 eulerAngles

@@ -100,7 +100,7 @@ public class CustomerLifecycleTests
             var icon = customer.helperIngredients[j];
             Assert.Equal("helperIngredient #" + j, icon.name);
             Assert.Equal("ingIcon", icon.tag);
-            Assert.Equal(ArtNames.Ingredient(recipe[j]), icon.GetComponent<MeshRenderer>()!.material.mainTexture);
+            Assert.Equal(ArtNames.IngredientReady(recipe[j]), icon.GetComponent<MeshRenderer>()!.material.mainTexture);
             Assert.Equal(customer.requestBubble!.transform, icon.transform.parent);
             Assert.All(icon.components.OfType<Script>(), s => Assert.False(s.enabled));
         }

@@ -24,29 +24,32 @@ public sealed class AudioClip
 /// <summary>Plays one clip at a time on its object. Playback runs on unscaled time, as sound does during a pause.</summary>
 public sealed class AudioSource : Component
 {
-    double _playingUntil = double.NegativeInfinity;
+    double _playStart;
+    float _playLength = -1f;
 
     public AudioClip? clip { get; set; }
     public float volume { get; set; } = 1f;
 
-    public bool isPlaying => clip is not null && audio is { } a && a.now < _playingUntil;
+    /// <summary>True from <see cref="Play"/> until the clip's length of unscaled time has passed.</summary>
+    public bool isPlaying => clip is not null && _playLength >= 0f && audio is { } a && !GameTime.HasElapsed(a.now, _playStart, _playLength);
 
     AudioSystem? audio => gameObject.scene?.world.Audio;
 
     public void Play()
     {
         if (clip is null || audio is not { } a) return;
-        _playingUntil = a.now + clip.length;
+        _playStart = a.now;
+        _playLength = clip.length;
         a.Enqueue(new AudioSystem.PlayRequest(this, clip, volume));
     }
 
     public void Stop()
     {
-        _playingUntil = double.NegativeInfinity;
+        _playLength = -1f;
         audio?.Enqueue(new AudioSystem.PlayRequest(this, null, 0f));
     }
 
-    internal override void ResetAfterCopy() => _playingUntil = double.NegativeInfinity;
+    internal override void ResetAfterCopy() => _playLength = -1f;
 }
 
 /// <summary>The listener volume and the queue of play requests that the desktop program drains each frame.</summary>

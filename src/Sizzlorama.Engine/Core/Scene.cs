@@ -11,7 +11,7 @@ public sealed class Scene
     readonly List<GameObject> _objects = new();
     readonly List<Script> _pendingStart = new();
     readonly List<GameObject> _destroyQueue = new();
-    readonly List<(GameObject target, double at)> _delayedDestroys = new();
+    readonly List<(GameObject target, double since, float delay)> _delayedDestroys = new();
     readonly SequenceRunner _sequences;
     // Set once authoring has wired the scene; from then on a script added to an object wakes at once.
     bool _woken;
@@ -147,7 +147,7 @@ public sealed class Scene
     public void Destroy(GameObject target, float delaySeconds)
     {
         if (delaySeconds <= 0) { Destroy(target); return; }
-        _delayedDestroys.Add((target, world.Time.timeAsDouble + delaySeconds));
+        _delayedDestroys.Add((target, world.Time.timeAsDouble, delaySeconds));
     }
 
     void MarkDestroyed(GameObject go)
@@ -279,8 +279,8 @@ public sealed class Scene
         var now = world.Time.timeAsDouble;
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (_delayedDestroys[i].at > now) continue;
-            var target = _delayedDestroys[i].target;
+            var (target, since, delay) = _delayedDestroys[i];
+            if (!GameTime.HasElapsed(now, since, delay)) continue;
             _delayedDestroys.RemoveAt(i);
             Destroy(target);
         }

@@ -34,4 +34,13 @@ public sealed class GameTime
     }
 
     internal void ResetLevelTime() => _levelTime = 0;
+
+    /// <summary>
+    /// Whether a span of seconds measured from <paramref name="since"/> has passed by <paramref name="now"/>.
+    /// Summed float frame deltas fall a hair short of the exact sum (0.02f is just under 0.02), by a part in
+    /// about ten million of the span; the tolerance absorbs that, so 100 frames of 0.02 s count as 2 s and
+    /// 5000 of them as 100 s, never one frame late.
+    /// </summary>
+    internal static bool HasElapsed(double now, double since, double seconds) =>
+        now - since >= seconds - 1e-6 * (1.0 + Math.Abs(seconds));
 }

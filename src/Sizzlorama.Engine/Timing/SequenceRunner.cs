@@ -7,10 +7,6 @@ namespace Sizzlorama.Engine;
 /// </summary>
 sealed class SequenceRunner
 {
-    // A wait of N seconds resumes once the scaled time waited reaches N; the tolerance absorbs the
-    // rounding of summed frame deltas, so 100 frames of 0.02 s count as 2 s and not one frame short.
-    const double Tolerance = 1e-6;
-
     struct Slot
     {
         public IEnumerator<Wait>? routine;
@@ -76,7 +72,7 @@ sealed class SequenceRunner
     public void Clear() => _slots.Clear();
 
     bool IsDue(in Slot slot) =>
-        slot.waitsForFrame || _time.timeAsDouble - slot.waitStart >= slot.waitSeconds - Tolerance;
+        slot.waitsForFrame || GameTime.HasElapsed(_time.timeAsDouble, slot.waitStart, slot.waitSeconds);
 
     void SetWait(ref Slot slot, Wait wait)
     {

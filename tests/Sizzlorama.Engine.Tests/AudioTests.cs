@@ -1,0 +1,92 @@
+using Sizzlorama.Engine.Tests.Fixtures;
+
+namespace Sizzlorama.Engine.Tests;
+
+public class AudioTests
+{
+    static (Engine.Hosting.HeadlessHost host, AudioSource source) Speaker(float clipLength, float delta = 0.02f)
+    {
+        var host = TestHost.Empty(delta);
+        var source = host.scene.CreateObject("Speaker").AddComponent<AudioSource>();
+        source.clip = new AudioClip("sizzle", clipLength);
+        return (host, source);
+    }
+
+    [Theory]
+    [InlineData(0.02f, 1f, 50)]
+    [InlineData(0.02f, 0.3f, 15)]
+    [InlineData(1f / 60, 0.5f, 30)]
+    [InlineData(0.02f, 90f, 4500)]
+    public void A_source_plays_for_exactly_the_clips_length(float delta, float length, int frames)
+    {
+        var (host, source) = Speaker(length, delta);
+        host.Step();
+        Assert.False(source.isPlaying);
+
+        source.Play();
+        Assert.True(source.isPlaying);
+        host.Step(frames - 1);
+        Assert.True(source.isPlaying);
+        host.Step();
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void Playback_runs_on_unscaled_time_so_a_pause_does_not_stretch_it()
+    {
+        var (host, source) = Speaker(1f);
+        host.world.Time.timeScale = 0f;
+        source.Play();
+
+        host.Step(50);
+
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void Stopping_or_removing_the_clip_ends_playback_and_a_copy_of_a_playing_source_is_silent()
+    {
+        var (host, source) = Speaker(5f);
+        source.Play();
+        var template = host.scene.CreateTemplate("Speaker Template");
+        var templateSource = template.AddComponent<AudioSource>();
+        templateSource.clip = source.clip;
+
+        var copy = host.scene.Instantiate(template, default, System.Numerics.Quaternion.Identity).GetComponent<AudioSource>()!;
+        Assert.False(copy.isPlaying);
+        source.Stop();
+        Assert.False(source.isPlaying);
+
+        source.Play();
+        source.clip = null;
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void Play_queues_a_request_for_the_desktop_with_the_sources_volume()
+    {
+        var (host, source) = Speaker(1f);
+        source.volume = 0.25f;
+        host.world.Audio.ClearPending();
+
+        source.Play();
+
+        var request = Assert.Single(host.world.Audio.pending);
+        Assert.Same(source, request.source);
+        Assert.Same(source.clip, request.clip);
+        Assert.Equal(0.25f, request.volume);
+    }
+
+    [Fact]
+    public void The_listener_volume_belongs_to_the_world_and_outlasts_scene_loads()
+    {
+        var host = TestHost.Empty();
+        Assert.Equal(1f, host.world.Audio.listenerVolume);
+
+        host.world.Audio.listenerVolume = 0.4f;
+        host.world.LoadScene(TestHost.SceneName);
+        host.Step();
+
+        Assert.Equal(0.4f, host.world.Audio.listenerVolume);
+    }
+}

@@ -88,7 +88,7 @@ public sealed class FileLogSink : IDisposable
     void SwitchOff(Exception e)
     {
         Close();
-        _errors.WriteLine("Cannot write the log file \"" + path + "\": " + e.Message + " The log file is off for this run.");
+        _errors.WriteLine("Cannot write the log file \"" + path + "\": " + e.Message.TrimEnd('.', ' ') + ". The log file is off for this run.");
     }
 
     void Close()

@@ -54,7 +54,7 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         catch (Exception e)
         {
             lastSaveFailed = true;
-            ReportSaveFailure(e.Message);
+            ReportSaveFailure(Reason(e));
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         catch (Exception e)
         {
             lastSaveFailed = true;
-            ReportSaveFailure(e.Message);
+            ReportSaveFailure(Reason(e));
             return;
         }
         if (!File.Exists(path) || TryReadFile(path, out var problem)) return;
@@ -104,7 +104,7 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "it could not be read (" + e.Message + ")";
+            problem = "it could not be read (" + Reason(e) + ")";
             return false;
         }
         return SettingsJson.TryRead(bytes, ints, floats, strings, out problem);
@@ -125,10 +125,12 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            problem = Reason(e);
             return false;
         }
     }
+
+    static string Reason(Exception e) => e.Message.TrimEnd('.', ' ');
 
     void ReportSaveFailure(string reason)
     {

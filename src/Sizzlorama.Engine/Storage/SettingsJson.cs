@@ -47,14 +47,15 @@ internal static class SettingsJson
         ints.Clear();
         floats.Clear();
         strings.Clear();
+        json = WithoutByteOrderMark(json);
         try
         {
-            problem = ReadInto(WithoutByteOrderMark(json), ints, floats, strings) ?? "";
+            problem = json.IsEmpty ? "the file is empty" : ReadInto(json, ints, floats, strings) ?? "";
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             // Bad JSON, or text that is not UTF-8.
-            problem = "it is not valid JSON (" + e.Message + ")";
+            problem = "it is not valid JSON (" + e.Message.TrimEnd('.', ' ') + ")";
         }
         if (problem.Length == 0) return true;
         ints.Clear();

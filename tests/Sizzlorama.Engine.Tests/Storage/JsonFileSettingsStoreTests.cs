@@ -129,6 +129,16 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_hand_edited_file_saved_with_a_byte_order_mark_loads()
+    {
+        File.WriteAllText(_folder.File("settings.json"), "{ \"format\": 1, \"ints\": { \"PlayerMoney\": 77 } }",
+            new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(77, Open().GetInt("PlayerMoney"));
+        Assert.Empty(_log.lines);
+    }
+
+    [Fact]
     public void Leftover_temp_files_from_an_interrupted_save_are_ignored()
     {
         var store = Open();

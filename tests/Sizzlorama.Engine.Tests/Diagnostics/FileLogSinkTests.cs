@@ -1,0 +1,85 @@
+using Sizzlorama.Engine.Tests.Storage;
+
+namespace Sizzlorama.Engine.Tests.Diagnostics;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    string LogPath => _folder.File("sizzlorama.log");
+
+    // The file stays open for writing while the game runs, so it is read with sharing.
+    string[] LogLines()
+    {
+        using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    string[] GameLines() => LogLines().Where(line => !line.StartsWith("----")).ToArray();
+
+    [Fact]
+    public void Game_log_lines_reach_the_file_at_the_frame_end_flush_and_later_runs_append()
+    {
+        var log = new GameLog();
+        using (var sink = new FileLogSink(_folder.path))
+        {
+            log.AddSink(sink.Write);
+            log.Print("Scene \"Shop\" does not exist; staying in \"Menu-c#\".");
+            log.Print("second line");
+            sink.Flush();
+            Assert.Equal(new[] { "Scene \"Shop\" does not exist; staying in \"Menu-c#\".", "second line" }, GameLines());
+        }
+
+        using (var next = new FileLogSink(_folder.path))
+        {
+            next.Write("next run");
+            next.Flush();
+        }
+
+        Assert.Equal(new[] { "Scene \"Shop\" does not exist; staying in \"Menu-c#\".", "second line", "next run" }, GameLines());
+        Assert.Equal(2, LogLines().Count(line => line.StartsWith("----")));
+    }
+
+    [Fact]
+    public void Lines_not_yet_flushed_are_written_on_dispose()
+    {
+        var sink = new FileLogSink(_folder.path);
+        sink.Write("last words");
+        sink.Dispose();
+
+        Assert.Equal(new[] { "last words" }, GameLines());
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_says_so_once_on_stderr_and_switches_off()
+    {
+        var errors = new StringWriter();
+        var folder = _folder.Unwritable();
+
+        var sink = new FileLogSink(folder, errors);
+        sink.Write("a line");
+        sink.Flush();
+        sink.Dispose();
+
+        Assert.False(sink.isOn);
+        var message = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Cannot write the log file \"" + Path.Combine(folder, "sizzlorama.log") + "\"", message);
+    }
+
+    [Fact]
+    public void A_big_log_from_earlier_runs_is_kept_as_the_old_log_and_a_new_one_begun()
+    {
+        using (var big = File.Create(LogPath)) big.SetLength(FileLogSink.startNewFileAtBytes + 1);
+
+        using (var sink = new FileLogSink(_folder.path))
+        {
+            sink.Write("fresh");
+        }
+
+        Assert.Equal(FileLogSink.startNewFileAtBytes + 1, new FileInfo(_folder.File("sizzlorama.log.old")).Length);
+        Assert.Equal(new[] { "fresh" }, GameLines());
+    }
+}

@@ -1,4 +1,5 @@
 using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Level;
 
 namespace Sizzlorama.Game.Content;
 

@@ -61,7 +61,7 @@ public sealed partial class CustomerController : Script
     public float speed = 3f;
     public float timeVariance;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         requestBubble?.SetActive(false);
         patienceBarFG?.SetActive(false);
@@ -217,7 +217,7 @@ public sealed partial class CustomerController : Script
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (patienceBarSliderFlag) StartCoroutine(patienceBar());
         updateCustomerMood();

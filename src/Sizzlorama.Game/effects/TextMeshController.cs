@@ -14,7 +14,7 @@ public sealed class TextMeshController : Script
 
     public string myText = "";
 
-    protected internal override void Start() => StartCoroutine(scaleUp());
+    protected override void Start() => StartCoroutine(scaleUp());
 
     public IEnumerator<Wait> scaleUp()
     {

@@ -58,7 +58,7 @@ public sealed partial class MainGameController : Script
     public static readonly List<int> deliveryQueueItemsContent2 = new();
     public static int maxSlotState = 6;
 
-    protected internal override void Awake() => Init();
+    protected override void Awake() => Init();
 
     public void Init()
     {
@@ -96,7 +96,7 @@ public sealed partial class MainGameController : Script
         }
     }
 
-    protected internal override void Start() => StartCoroutine(openSpawnGate());
+    protected override void Start() => StartCoroutine(openSpawnGate());
 
     IEnumerator<Wait> openSpawnGate()
     {
@@ -104,7 +104,7 @@ public sealed partial class MainGameController : Script
         canCreateNewCustomer = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         deliveryQueueIsFull = deliveryQueueItems >= maxSlotState;
         deliveryQueueIsFull2 = deliveryQueueItems2 >= maxSlotState;

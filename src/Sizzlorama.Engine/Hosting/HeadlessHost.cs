@@ -90,10 +90,11 @@ public sealed class HeadlessHost
 
     // ---- touch: the first touch is also reported as the mouse ----
 
+    /// <summary>One frame with this touch as the only one, so it is the first touch, whatever its finger id.</summary>
     public void Touch(TouchPhase phase, Vector2 screen, int fingerId = 0) => StepWith(i =>
     {
         i.AddTouch(new Touch(fingerId, screen, phase));
-        if (fingerId == 0) i.SetMouse(screen, phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary);
+        i.SetMouse(screen, phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary);
     });
 
     // ---- keys ----

@@ -15,6 +15,7 @@ static class LevelScene
         FoodTemplates.Build(level);
         Hud.Build(level);
         MatchSetup.Build(level);
+        GrillStation.Build(level);
         CustomerTemplates.Build(level);
     }
 }

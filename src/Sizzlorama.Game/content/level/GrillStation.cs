@@ -1,0 +1,72 @@
+using System.Numerics;
+using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Kitchen;
+using static Sizzlorama.Game.Content.Level.LevelLayout;
+
+namespace Sizzlorama.Game.Content.Level;
+
+/// <summary>
+/// The two grills, each with its status light, an eight-segment gauge under the grate that fills left to
+/// right, burn smoke in front of whatever lies on it, and its three sounds.
+/// </summary>
+static class GrillStation
+{
+    public const string Grill1Tag = "grill", Grill2Tag = "grill2";
+
+    static readonly Vector2 GrillSize = new(2.6f, 1.9f);
+    const int GaugeSegments = 8;
+    static readonly Vector2 SegmentSize = new(0.24f, 0.2f);
+    const float SegmentPitch = 0.27f;
+    static readonly Vector3 GaugeOffset = new(-0.2f, -1.15f, -0.05f);
+    static readonly Vector3 LightOffset = new(1.03f, -1.15f, -0.05f);
+    static readonly Vector2 LightSize = new(0.34f, 0.34f);
+    // In front of an ingredient lying on the grill (0.1 nearer than the grill).
+    static readonly Vector3 SmokeOffset = new(0f, 0.45f, -0.3f);
+    static readonly Vector2 SmokeSize = new(1.9f, 1.9f);
+
+    public static void Build(LevelContent level)
+    {
+        Grill(level.scene, "Grill 1", Grill1Tag, Grill1);
+        Grill(level.scene, "Grill 2", Grill2Tag, Grill2);
+    }
+
+    static void Grill(Scene scene, string name, string tag, Vector3 position)
+    {
+        var grill = scene.Place(name, position).Tagged(tag);
+        grill.Picture(ArtNames.Grill, GrillSize);
+        var box = grill.Box(GrillSize);
+        grill.Speaker();
+
+        var light = scene.Place(name + " Light", position + LightOffset, grill);
+        light.Picture(ArtNames.StatusLight, LightSize, sortingOrder: 1);
+
+        var gauge = scene.Place(name + " Gauge", position + GaugeOffset, grill);
+        var firstX = -(GaugeSegments - 1) * SegmentPitch / 2f;
+        var segments = Enumerable.Range(0, GaugeSegments)
+            .Select(i => scene.Place(name + " Gauge " + i, gauge.transform.position + new Vector3(firstX + i * SegmentPitch, 0f, 0f), gauge).Hidden())
+            .ToArray();
+        foreach (var segment in segments) segment.Picture(ArtNames.GrillGaugeSegment, SegmentSize, sortingOrder: 1);
+        var timer = gauge.With<GrillTimer>(t => t.gaugeObjs = segments);
+
+        var smoke = scene.Place(name + " Smoke", position + SmokeOffset, grill).Hidden();
+        smoke.Picture(ArtNames.BurnSmoke, SmokeSize, sortingOrder: 2);
+
+        grill.With<GrillController>(controller =>
+        {
+            controller.frySfx = GameSounds.GrillStart;
+            controller.readySfx = GameSounds.GrillReady;
+            controller.overburnSfx = GameSounds.GrillOverburned;
+            controller.lightGO = light;
+            controller.statusMat = new[]
+            {
+                Authoring.Look(ArtNames.StatusLight, Palette.SteelDark),
+                Authoring.Look(ArtNames.StatusLight, Palette.LettuceLight),
+                Authoring.Look(ArtNames.StatusLight, Palette.TargetRed),
+            };
+            controller.grillTimerObj = timer;
+            controller.fxBurn = smoke;
+            controller.boxCollider = box;
+        });
+    }
+}

@@ -99,14 +99,14 @@ public class TransformTests
     }
 
     [Theory]
-    [InlineData(0, 180, 0, 0, 0, -1)]
+    // Turned half round, forward looks back at the camera.
+    [InlineData(0, 180, 0, 0, 0, 1, 0, 0, -1)]
     // A plane (picture facing +y) turned (90, 180, 0) faces the camera, which looks along +z.
-    [InlineData(90, 180, 0, 0, 0, -1)]
-    public void Euler_turns_face_where_the_scenes_expect(float x, float y, float z, float fx, float fy, float fz)
+    [InlineData(90, 180, 0, 0, 1, 0, 0, 0, -1)]
+    public void Euler_turns_face_where_the_scenes_expect(float x, float y, float z, float ax, float ay, float az, float fx, float fy, float fz)
     {
         var q = EulerAngles.ToQuaternion(new Vector3(x, y, z));
-        var turned = x == 90 ? Vector3.Transform(Vector3.UnitY, q) : Vector3.Transform(Vector3.UnitZ, q);
-        Near(new Vector3(fx, fy, fz), turned);
+        Near(new Vector3(fx, fy, fz), Vector3.Transform(new Vector3(ax, ay, az), q));
         Near(new Vector3(x, y, z), EulerAngles.FromQuaternion(q), 1e-2f);
     }
 

@@ -116,6 +116,8 @@ public class TransformTests
     [InlineData(-30, 10, 5)]
     [InlineData(80, 350, 170)]
     [InlineData(270, 0, 45)]
+    [InlineData(89.8f, 30, 20)]
+    [InlineData(-89.5f, 100, 0)]
     public void Euler_angles_read_back_the_same_turn(float x, float y, float z)
     {
         var q = EulerAngles.ToQuaternion(new Vector3(x, y, z));

@@ -16,20 +16,24 @@ public static class EulerAngles
     public static Vector3 FromQuaternion(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rotation matrix rows for the z-x-y order.
+        // Rotation matrix terms for the z-x-y order: sin x, and cos x times (sin z, cos z).
         var sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        var cosXSinZ = 2f * (q.X * q.Y + q.W * q.Z);
+        var cosXCosZ = 1f - 2f * (q.X * q.X + q.Z * q.Z);
+        // Taking x from atan2 rather than asin keeps it exact right up to ±90°, where asin loses its digits.
+        var cosX = MathF.Sqrt(cosXSinZ * cosXSinZ + cosXCosZ * cosXCosZ);
+        var x = MathF.Atan2(sinX, cosX);
+        float y, z;
+        if (cosX < 1e-3f)
         {
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
+            // Facing straight up or down, y and z turn about the same axis: put it all in y.
             y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
             z = 0f;
         }
         else
         {
-            x = MathF.Asin(sinX);
             y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            z = MathF.Atan2(cosXSinZ, cosXCosZ);
         }
         return new Vector3(Normalize(x / DegToRad), Normalize(y / DegToRad), Normalize(z / DegToRad));
     }

@@ -38,7 +38,7 @@ public static class DemoScene
         var plane = Mesh(scene, "DemoPlane", MeshKind.Plane, new Vector3(-3.6f, 1.6f, 0), new Vector3(90, 180, 0),
             new Vector3(0.18f, 1f, 0.18f), Color.white);
         plane.material.mainTexture = ArrowTexture;
-        Mesh(scene, "DemoCube", MeshKind.Cube, new Vector3(-0.8f, 1.6f, 0), new Vector3(25, 35, 0), new Vector3(1.4f), Color.FromHex("#F49D37"));
+        Mesh(scene, "DemoCube", MeshKind.Cube, new Vector3(-0.8f, 1.6f, 0), new Vector3(-25, 35, 0), new Vector3(1.4f), Color.FromHex("#F49D37"));
         Mesh(scene, "DemoCylinder", MeshKind.Cylinder, new Vector3(1.9f, 1.6f, 0), new Vector3(-20, 0, 15),
             new Vector3(1.1f, 0.8f, 1.1f), Color.FromHex("#3F88C5"));
         Mesh(scene, "DemoSphere", MeshKind.Sphere, new Vector3(4.6f, 1.6f, 0), Vector3.Zero, new Vector3(1.7f), Color.FromHex("#9B5DE5"));
@@ -66,7 +66,7 @@ public static class DemoScene
         sprite.AddComponent<SpriteRenderer>().sprite = new Sprite(FaceTexture, new Vector2(2.4f, 2.4f));
         Label(scene, "DemoSpriteCaption", new Vector3(1.6f, -4f, 0), "sprite", 0.36f, Color.white);
 
-        var box = Mesh(scene, BoxName, MeshKind.Cube, new Vector3(5.6f, -2.2f, 0), new Vector3(15, 25, 0), new Vector3(1.8f), BoxColor);
+        var box = Mesh(scene, BoxName, MeshKind.Cube, new Vector3(5.6f, -2.2f, 0), new Vector3(-15, 25, 0), new Vector3(1.8f), BoxColor);
         box.gameObject.AddComponent<BoxCollider>();
         var status = Label(scene, "DemoBoxLabel", new Vector3(5.6f, -4f, 0), "click the box", 0.36f, Color.white);
         box.gameObject.AddComponent<DemoBoxClick>().status = status;

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Raylib_cs;
+using Sizzlorama.Engine;
+
+namespace Sizzlorama.Desktop;
+
+/// <summary>
+/// Draws the active scene into the letterboxed game area with the main camera's own view and projection, so
+/// what is drawn is what the engine picks. Opaque plain-coloured meshes go first with depth writes; everything
+/// that can be see-through (pictures, sprites, translucent colours, text) follows from far to near, ties broken
+/// by sorting order and then creation order. Nothing is culled: the game turns pictures round.
+/// </summary>
+sealed class SceneRenderer : IDisposable
+{
+    enum ItemKind : byte { Mesh, Sprite, Label }
+
+    struct Item
+    {
+        public Component component;
+        public ItemKind kind;
+        public float depth;
+        public int order;
+        public int sequence;
+    }
+
+    static readonly Comparison<Item> FarToNear = static (x, y) =>
+    {
+        if (MathF.Abs(x.depth - y.depth) > 1e-4f) return y.depth.CompareTo(x.depth);
+        if (x.order != y.order) return x.order.CompareTo(y.order);
+        return x.sequence.CompareTo(y.sequence);
+    };
+
+    readonly List<Item> _opaque = new();
+    readonly List<Item> _blended = new();
+    readonly TextureCache _textures = new();
+    readonly FontCache _fonts;
+    readonly TextRenderer _text;
+
+    public SceneRenderer(Action<string> log)
+    {
+        _fonts = new FontCache(log);
+        _text = new TextRenderer(_fonts);
+    }
+
+    /// <param name="screenArea">The game area in window (logical) pixels, for the 2D background.</param>
+    /// <param name="renderArea">The same area in framebuffer pixels, for the GL viewport.</param>
+    public void Draw(GameWorld world, PixelRect screenArea, PixelRect renderArea, int framebufferHeight)
+    {
+        _textures.Sync(world.Textures);
+        var scene = world.activeScene;
+        var camera = scene?.mainCamera;
+        if (scene is null || camera is null) return;
+
+        Raylib.DrawRectangle(screenArea.x, screenArea.y, screenArea.width, screenArea.height, ToRaylib(camera.backgroundColor));
+        Collect(scene, camera);
+        var viewProjection = camera.viewProjectionMatrix;
+
+        Begin3D(camera, renderArea, framebufferHeight);
+        foreach (var item in _opaque) DrawItem(item, camera, viewProjection, renderArea);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var item in _blended) DrawItem(item, camera, viewProjection, renderArea);
+        End3D();
+    }
+
+    void Collect(Scene scene, Camera camera)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        var objects = scene.objects;
+        var sequence = 0;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.activeInHierarchy) continue;
+            var components = go.components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                var item = new Item { component = components[c], sequence = sequence++ };
+                switch (components[c])
+                {
+                    case MeshRenderer { enabled: true } mesh:
+                        item.kind = ItemKind.Mesh;
+                        item.order = mesh.sortingOrder;
+                        break;
+                    case SpriteRenderer { enabled: true, sprite: not null } sprite:
+                        item.kind = ItemKind.Sprite;
+                        item.order = sprite.sortingOrder;
+                        break;
+                    case TextLabel { enabled: true } label when label.text.Length > 0:
+                        item.kind = ItemKind.Label;
+                        item.order = label.sortingOrder;
+                        break;
+                    default:
+                        continue;
+                }
+                item.depth = Vector3.Dot(go.transform.position - eye, forward);
+                if (item.component is MeshRenderer { material: { mainTexture: null, color.a: >= 1f } }) _opaque.Add(item);
+                else _blended.Add(item);
+            }
+        }
+        _blended.Sort(FarToNear);
+    }
+
+    void DrawItem(in Item item, Camera camera, in Matrix4x4 viewProjection, PixelRect renderArea)
+    {
+        switch (item.component)
+        {
+            case MeshRenderer mesh:
+            {
+                var material = mesh.material;
+                var uv = new UvTransform(material.mainTextureScale, material.GetTextureOffset(Engine.Material.MainTex));
+                QuadEmitter.Mesh(MeshGeometry.Of(mesh.mesh), mesh.meshToWorldMatrix, _textures.IdOf(material.mainTexture), material.color, uv,
+                    MeshGeometry.IsShaded(mesh.mesh));
+                break;
+            }
+            case SpriteRenderer sprite:
+            {
+                var picture = sprite.sprite!;
+                var toWorld = Matrix4x4.CreateScale(picture.size.X, picture.size.Y, 1f) * sprite.transform.localToWorldMatrix;
+                QuadEmitter.Mesh(MeshGeometry.Of(MeshKind.Quad), toWorld, _textures.IdOf(picture.texture), sprite.color,
+                    UvTransform.Identity with { flipX = sprite.flipX }, shaded: false);
+                break;
+            }
+            case TextLabel label:
+                _text.Draw(label, camera, viewProjection, new Vector2(renderArea.width, renderArea.height));
+                break;
+        }
+    }
+
+    /// <summary>raylib's 3D mode with the engine's matrices in place of its own camera (raylib wants them transposed).</summary>
+    static void Begin3D(Camera camera, PixelRect area, int framebufferHeight)
+    {
+        Raylib.BeginMode3D(new Camera3D { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f });
+        Rlgl.Viewport(area.x, framebufferHeight - area.y - area.height, area.width, area.height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.viewMatrix));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    static Raylib_cs.Color ToRaylib(Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}

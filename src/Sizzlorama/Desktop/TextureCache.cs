@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Sizzlorama.Engine;
+
+namespace Sizzlorama.Desktop;
+
+/// <summary>
+/// The GPU copies of the texture library's pictures, made once each: premultiplied alpha (so filtering never
+/// darkens edges), mipmapped, smoothly filtered and wrapping, so texture offsets scroll.
+/// </summary>
+sealed class TextureCache : IDisposable
+{
+    readonly Dictionary<string, (IImageSource source, Texture2D texture)> _textures = new();
+    int _syncedVersion = -1;
+
+    /// <summary>Uploads what is new since the last call; cheap when the library has not changed.</summary>
+    public void Sync(TextureLibrary library)
+    {
+        if (library.version == _syncedVersion) return;
+        _syncedVersion = library.version;
+        foreach (var (name, source) in library.images)
+        {
+            if (_textures.TryGetValue(name, out var known))
+            {
+                if (ReferenceEquals(known.source, source)) continue;
+                Raylib.UnloadTexture(known.texture);
+            }
+            _textures[name] = (source, Upload(source));
+        }
+    }
+
+    /// <summary>
+    /// The GPU texture id, or rlgl's plain white one for no name or a name the library does not have. (Id 0 would
+    /// not do: rlgl's SetTexture(0) keeps the texture bound before it.)
+    /// </summary>
+    public uint IdOf(string? name) =>
+        name is not null && _textures.TryGetValue(name, out var t) ? t.texture.Id : Rlgl.GetTextureIdDefault();
+
+    static unsafe Texture2D Upload(IImageSource source)
+    {
+        var rgba = source.Render();
+        if (rgba.Length != source.width * source.height * 4)
+            throw new InvalidOperationException($"A picture of {source.width}×{source.height} rendered {rgba.Length} bytes.");
+        var premultiplied = Premultiply(rgba);
+        Texture2D texture;
+        fixed (byte* pixels = premultiplied)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = source.width,
+                Height = source.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
+    /// <summary>A premultiplied copy; the picture's own bytes are left as they are.</summary>
+    static byte[] Premultiply(byte[] rgba)
+    {
+        var result = new byte[rgba.Length];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            result[i] = (byte)((rgba[i] * a + 127) / 255);
+            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            result[i + 3] = a;
+        }
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, texture) in _textures.Values) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+    }
+}

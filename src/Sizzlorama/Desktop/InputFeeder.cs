@@ -31,10 +31,13 @@ sealed class InputFeeder
         var count = Raylib.GetTouchPointCount();
         for (var i = 0; i < count; i++) _touches.Add(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin);
         if (_touches.drivesMouse) _touches.WriteTo(input);
-        else input.SetMouse(Raylib.GetMousePosition() - origin, Raylib.IsMouseButtonDown(MouseButton.Left));
+        else
+        {
+            // A button or key pressed and let go within one frame still counts as down for that frame.
+            var held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+            input.SetMouse(Raylib.GetMousePosition() - origin, held);
+        }
 
-        foreach (var (key, raylib) in KeyMap)
-            // A key pressed and let go within one frame still counts as down for that frame.
-            input.SetKey(key, Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib));
+        foreach (var (key, raylib) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(raylib) || Raylib.IsKeyPressed(raylib));
     }
 }

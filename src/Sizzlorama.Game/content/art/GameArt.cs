@@ -1,0 +1,67 @@
+using System.Collections.Concurrent;
+using Sizzlorama.Engine;
+
+namespace Sizzlorama.Game.Content.Art;
+
+/// <summary>
+/// Draws every picture of the game once per process and puts them in a texture library. Registering again (every
+/// scene load) hands out the same finished pictures, so only the first call costs anything.
+/// </summary>
+public static class GameArt
+{
+    static readonly Lazy<IReadOnlyDictionary<string, IImageSource>> Drawn = new(DrawAll, LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly ConcurrentDictionary<string, IImageSource> ProductsByRecipe = new();
+
+    /// <summary>The burgers of the game's menu with their recipes, bottom of the stack first.</summary>
+    public static readonly IReadOnlyList<(string name, int[] ids)> StandardProducts = new[]
+    {
+        (ArtNames.ClassicBurger, new[] { 1, 2, 8 }),
+        (ArtNames.Cheeseburger, new[] { 1, 2, 3, 8 }),
+        (ArtNames.BaconBurger, new[] { 1, 2, 7, 8 }),
+        (ArtNames.GardenBurger, new[] { 1, 4, 5, 6, 8 }),
+        (ArtNames.DeluxeBurger, new[] { 1, 4, 5, 2, 3, 8 }),
+        (ArtNames.BltSandwich, new[] { 1, 7, 4, 5, 8 }),
+    };
+
+    /// <summary>Every picture that does not depend on a recipe, by its texture name.</summary>
+    public static IReadOnlyDictionary<string, IImageSource> Pictures => Drawn.Value;
+
+    /// <summary>Registers every picture and the standard products under their <see cref="ArtNames"/>.</summary>
+    public static void Register(TextureLibrary library) => Register(library, StandardProducts);
+
+    /// <summary>Registers every picture and one burger picture per given product, drawn from its recipe.</summary>
+    public static void Register(TextureLibrary library, IEnumerable<(string name, int[] ids)> products)
+    {
+        foreach (var (name, image) in Pictures) RegisterOnce(library, name, image);
+        foreach (var (name, ids) in products) RegisterOnce(library, name, DrawProduct(ids));
+    }
+
+    /// <summary>The whole burger for a recipe (ingredient IDs from the bottom up), drawn once per recipe.</summary>
+    public static IImageSource DrawProduct(int[] ingredientIds) =>
+        ProductsByRecipe.GetOrAdd(string.Join(",", ingredientIds), _ => Products.Draw(ingredientIds));
+
+    static void RegisterOnce(TextureLibrary library, string name, IImageSource image)
+    {
+        // Re-registering the same picture would only make the renderer look at it again.
+        if (library.images.TryGetValue(name, out var known) && ReferenceEquals(known, image)) return;
+        library.Register(name, image);
+    }
+
+    static IReadOnlyDictionary<string, IImageSource> DrawAll()
+    {
+        var jobs = Catalogue().ToArray();
+        var images = new IImageSource[jobs.Length];
+        // Pictures are independent, so they are drawn side by side; the standard burgers join in to warm their cache.
+        Parallel.For(0, jobs.Length + StandardProducts.Count, i =>
+        {
+            if (i < jobs.Length) images[i] = jobs[i].draw();
+            else DrawProduct(StandardProducts[i - jobs.Length].ids);
+        });
+        var table = new Dictionary<string, IImageSource>(jobs.Length);
+        for (var i = 0; i < jobs.Length; i++) table.Add(jobs[i].name, images[i]);
+        return table;
+    }
+
+    static IEnumerable<(string name, Func<IImageSource> draw)> Catalogue() =>
+        Ingredients.Pictures();
+}

@@ -44,7 +44,8 @@ sealed class SceneRenderer : IDisposable
 
     /// <param name="screenArea">The game area in window (logical) pixels, for the 2D background.</param>
     /// <param name="renderArea">The same area in framebuffer pixels, for the GL viewport.</param>
-    public void Draw(GameWorld world, PixelRect screenArea, PixelRect renderArea, int framebufferHeight)
+    /// <param name="framebuffer">The framebuffer's size, to give the viewport back to raylib's 2D drawing.</param>
+    public void Draw(GameWorld world, PixelRect screenArea, PixelRect renderArea, (int width, int height) framebuffer)
     {
         _textures.Sync(world.Textures);
         var scene = world.activeScene;
@@ -55,12 +56,12 @@ sealed class SceneRenderer : IDisposable
         Collect(scene, camera);
         var viewProjection = camera.viewProjectionMatrix;
 
-        Begin3D(camera, renderArea, framebufferHeight);
+        Begin3D(camera, renderArea, framebuffer.height);
         foreach (var item in _opaque) DrawItem(item, camera, viewProjection, renderArea);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var item in _blended) DrawItem(item, camera, viewProjection, renderArea);
-        End3D();
+        End3D(framebuffer);
     }
 
     void Collect(Scene scene, Camera camera)
@@ -141,7 +142,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
     }
 
-    static void End3D()
+    static void End3D((int width, int height) framebuffer)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -149,7 +150,8 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // rlgl's own framebuffer size is not updated on resize; raylib's render size is.
+        Rlgl.Viewport(0, 0, framebuffer.width, framebuffer.height);
     }
 
     static Raylib_cs.Color ToRaylib(Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));

@@ -68,7 +68,7 @@ static class WindowRunner
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(world, layout.screenArea, layout.renderArea, layout.framebufferHeight);
+            renderer.Draw(world, layout.screenArea, layout.renderArea, layout.framebuffer);
             if (last && options.screenshot is { } path) screenshotTaken = SaveScreenshot(path, world.Log);
             var seconds = work.Elapsed.TotalSeconds;
             workSeconds += seconds;
@@ -83,7 +83,7 @@ static class WindowRunner
             var layout = WindowLayout.Current();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(world, layout.screenArea, layout.renderArea, layout.framebufferHeight);
+            renderer.Draw(world, layout.screenArea, layout.renderArea, layout.framebuffer);
             SaveScreenshot(lastPath, world.Log);
             Raylib.EndDrawing();
         }
@@ -118,12 +118,12 @@ static class WindowRunner
 }
 
 /// <summary>The game area of this frame in window pixels and in framebuffer pixels (they differ on high-DPI screens).</summary>
-readonly record struct WindowLayout(PixelRect screenArea, PixelRect renderArea, int framebufferHeight)
+readonly record struct WindowLayout(PixelRect screenArea, PixelRect renderArea, (int width, int height) framebuffer)
 {
     public static WindowLayout Current()
     {
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
-        return new WindowLayout(Letterbox.Fit(screenWidth, screenHeight), Letterbox.Fit(renderWidth, renderHeight), renderHeight);
+        return new WindowLayout(Letterbox.Fit(screenWidth, screenHeight), Letterbox.Fit(renderWidth, renderHeight), (renderWidth, renderHeight));
     }
 }

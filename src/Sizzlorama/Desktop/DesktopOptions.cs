@@ -44,8 +44,8 @@ static class DesktopCommandLine
     static readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after this much game time", HelpName = "S" };
     static readonly Option<long?> Frames = new("--frames") { Description = "Stop after this many frames", HelpName = "N" };
     static readonly Option<string> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG before exiting (window only)", HelpName = "FILE" };
-    static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
-    static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+    static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
+    static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
     static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (borderless)" };
     static readonly Option<bool> Mute = new("--mute") { Description = "No sound" };
 
@@ -55,14 +55,6 @@ static class DesktopCommandLine
         {
             DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, Mute,
         };
-        Seconds.Validators.Add(r => { if (r.GetValue(Seconds) is <= 0f) r.AddError("--seconds must be more than 0."); });
-        Frames.Validators.Add(r => { if (r.GetValue(Frames) is <= 0) r.AddError("--frames must be more than 0."); });
-        Width.Validators.Add(r => { if (r.GetValue(Width) < 160) r.AddError("--width must be at least 160."); });
-        Height.Validators.Add(r => { if (r.GetValue(Height) < 90) r.AddError("--height must be at least 90."); });
-        root.Validators.Add(r =>
-        {
-            if (r.GetValue(Headless) && r.GetValue(Screenshot) is not null) r.AddError("--screenshot needs a window; it cannot be used with --headless.");
-        });
         return root;
     }
 
@@ -75,21 +67,14 @@ static class DesktopCommandLine
         var root = BuildCommand();
         var result = root.Parse(args);
         exitCode = 0;
-        if (result.Errors.Count > 0)
-        {
-            foreach (var e in result.Errors) error.WriteLine(e.Message);
-            error.WriteLine();
-            root.Parse("--help").Invoke(new InvocationConfiguration { Output = error, Error = error });
-            exitCode = UsageError;
-            return null;
-        }
+        if (result.Errors.Count > 0) return Refuse(root, result.Errors.Select(e => e.Message), error, out exitCode);
         if (result.Action is not null)
         {
             // --help or --version: System.CommandLine prints and the program ends.
             exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return null;
         }
-        return new DesktopOptions
+        var options = new DesktopOptions
         {
             dataDir = result.GetValue(DataDir) is { Length: > 0 } dir ? dir : DataDirectory.ForCurrentUser(),
             scene = result.GetValue(Scene),
@@ -103,5 +88,25 @@ static class DesktopCommandLine
             fullscreen = result.GetValue(Fullscreen),
             mute = result.GetValue(Mute),
         };
+        var problems = ProblemsWith(options).ToList();
+        return problems.Count > 0 ? Refuse(root, problems, error, out exitCode) : options;
+    }
+
+    static IEnumerable<string> ProblemsWith(DesktopOptions o)
+    {
+        if (o.seconds is <= 0f) yield return "--seconds must be more than 0.";
+        if (o.frames is <= 0) yield return "--frames must be more than 0.";
+        if (o.width < 160) yield return "--width must be at least 160.";
+        if (o.height < 90) yield return "--height must be at least 90.";
+        if (o.headless && o.screenshot is not null) yield return "--screenshot needs a window; it cannot be used with --headless.";
+    }
+
+    static DesktopOptions? Refuse(RootCommand root, IEnumerable<string> problems, TextWriter error, out int exitCode)
+    {
+        foreach (var problem in problems) error.WriteLine(problem);
+        error.WriteLine();
+        root.Parse("--help").Invoke(new InvocationConfiguration { Output = error, Error = error });
+        exitCode = UsageError;
+        return null;
     }
 }

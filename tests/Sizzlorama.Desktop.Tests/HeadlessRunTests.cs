@@ -1,0 +1,65 @@
+namespace Sizzlorama.Desktop.Tests;
+
+/// <summary>The program's headless mode and command line, run as separate processes without a display.</summary>
+public class HeadlessRunTests
+{
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Demo")]
+    public void Five_seconds_headless_run_without_a_display_and_log_to_the_console_and_the_file(string? scene)
+    {
+        using var data = new TempFolder();
+        var args = new List<string> { "--headless", "--seconds", "5", "--data-dir", data.path };
+        if (scene is not null) args.AddRange(new[] { "--scene", scene });
+
+        var run = ProgramProcess.RunDotnet(args, Patience, withoutDisplay: true);
+
+        Assert.True(run.exitCode == 0, $"Exit status {run.exitCode}.\n{run.output}\n{run.error}");
+        var lines = run.output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, l => l.StartsWith("Stopped after 250 frames (5 s of game time)", StringComparison.Ordinal));
+        var logFile = File.ReadAllText(Path.Combine(data.path, "sizzlorama.log"));
+        Assert.All(lines, line => Assert.Contains(line.TrimEnd('\r'), logFile));
+    }
+
+    [Fact]
+    public void The_demo_runs_headless_without_script_errors()
+    {
+        using var data = new TempFolder();
+        var run = ProgramProcess.RunDotnet(new[] { "--headless", "--scene", "Demo", "--frames", "100", "--data-dir", data.path }, Patience,
+            withoutDisplay: true);
+        Assert.Equal(0, run.exitCode);
+        Assert.DoesNotContain("Error in ", run.output);
+        Assert.Contains("Stopped after 100 frames", run.output);
+    }
+
+    [Theory]
+    [InlineData("--no-such-option")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--width", "10")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("stray-argument")]
+    public void A_wrong_command_line_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        using var data = new TempFolder();
+        var run = ProgramProcess.RunDotnet(args.Concat(new[] { "--data-dir", data.path }), Patience, withoutDisplay: true);
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains("Usage:", run.error);
+        Assert.Contains("--data-dir", run.error);
+    }
+
+    [Fact]
+    public void An_unknown_scene_names_the_scenes_there_are_and_exits_with_2()
+    {
+        using var data = new TempFolder();
+        var run = ProgramProcess.RunDotnet(new[] { "--headless", "--scene", "Nowhere", "--frames", "1", "--data-dir", data.path }, Patience,
+            withoutDisplay: true);
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains("\"Nowhere\"", run.error);
+        Assert.Contains("Demo", run.error);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Sizzlorama.Engine;
+using Sizzlorama.Engine.Demo;
+using Sizzlorama.Engine.Hosting;
+
+namespace Sizzlorama.Desktop.Tests;
+
+/// <summary>The real program in a real window (under Xvfb): every scene opens, runs and draws; the demo is drawn where the engine picks.</summary>
+public class WindowSmokeTests
+{
+    const string NoXvfb = "xvfb-run is not installed, so no real window can be opened here (Debian: apt-get install xvfb xauth).";
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    public static TheoryData<string> Scenes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in GameSetup.CreateScenes().names.Order()) data.Add(name);
+        return data;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Scenes))]
+    public void Every_scene_runs_in_a_window_and_leaves_a_picture(string scene)
+    {
+        var png = Screenshot(scene, 1280, 720);
+        Assert.Equal((1280, 720), (png.width, png.height));
+        Assert.True(png.CountColors() > 1, $"The screenshot of \"{scene}\" is one plain colour.");
+    }
+
+    /// <summary>Samples the screenshot where the engine's own camera says the demo's things are: position, colour and picture orientation.</summary>
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 800)]
+    [InlineData(1400, 450)]
+    public void The_demo_is_drawn_where_the_engine_places_it_in_the_letterboxed_area(int windowWidth, int windowHeight)
+    {
+        var png = Screenshot(DemoScene.Name, windowWidth, windowHeight);
+        var area = Letterbox.Fit(windowWidth, windowHeight);
+        var host = new HeadlessHost(GameSetup.CreateScenes(), new MemorySettingsStore());
+        host.world.Screen.width = area.width;
+        host.world.Screen.height = area.height;
+        host.Load(DemoScene.Name);
+        host.Step();
+
+        Color At(Vector3 world)
+        {
+            var p = host.mainCamera.WorldToScreenPoint(world);
+            var rgb = png.Rgb(area.x + (int)p.X, area.y + (int)p.Y);
+            return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        }
+
+        AssertClose(Color.FromHex("#D7263D"), At(host.Get("DemoQuad").transform.position), "the red quad");
+        // The part of the opaque quad that the translucent one does not cover.
+        AssertClose(Color.FromHex("#FFD447"), At(host.Get("DemoOpaque").transform.position + new Vector3(-0.6f, 0.6f, 0)), "the opaque quad");
+        AssertClose(DemoScene.BoxColor, At(host.Get(DemoScene.BoxName).transform.position), "the box", shaded: true);
+        // The arrow picture's red dot is at its top left: a mirrored or upside-down plane puts it elsewhere.
+        var plane = host.Get("DemoPlane").GetComponent<MeshRenderer>()!;
+        var dotOnPicture = new Vector2(26f / 128f, 26f / 128f);
+        var dotLocal = new Vector3(Meshes.PlaneSize / 2f - dotOnPicture.X * Meshes.PlaneSize, 0, -Meshes.PlaneSize / 2f + dotOnPicture.Y * Meshes.PlaneSize);
+        AssertClose(Color.FromHex("#D7263D"), At(Vector3.Transform(dotLocal, plane.meshToWorldMatrix)), "the dot at the plane picture's top left");
+        AssertClose(host.mainCamera.backgroundColor, At(new Vector3(0, -0.9f, 0)), "the background between the rows");
+        if (area.y > 0) Assert.Equal(0, png.Rgb(windowWidth / 2, area.y / 2));
+        if (area.x > 0) Assert.Equal(0, png.Rgb(area.x / 2, windowHeight / 2));
+    }
+
+    /// <summary>Exact colours within rounding; a shaded solid may be darker, but keeps its hue.</summary>
+    static void AssertClose(Color expected, Color actual, string what, bool shaded = false)
+    {
+        const float tolerance = 8f / 255f;
+        if (shaded)
+        {
+            var factor = (actual.r + actual.g + actual.b) / (expected.r + expected.g + expected.b);
+            Assert.True(factor is > 0.5f and <= 1.01f, $"Expected a shade of {expected} at {what}, the screenshot has {actual}.");
+            expected = new Color(expected.r * factor, expected.g * factor, expected.b * factor);
+        }
+        var close = MathF.Abs(expected.r - actual.r) <= tolerance && MathF.Abs(expected.g - actual.g) <= tolerance
+                    && MathF.Abs(expected.b - actual.b) <= tolerance;
+        Assert.True(close, $"Expected {expected} at {what}, the screenshot has {actual}.");
+    }
+
+    static PngPixels Screenshot(string scene, int width, int height)
+    {
+        Skip.IfNot(ProgramProcess.IsOnPath("xvfb-run"), NoXvfb);
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.path, "shot.png");
+        var run = ProgramProcess.Run("xvfb-run",
+            new[]
+            {
+                "-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramProcess.dll, "--scene", scene, "--frames", "60",
+                "--screenshot", shot, "--data-dir", data.path, "--width", width.ToString(), "--height", height.ToString(), "--mute",
+            }, Patience);
+        Assert.True(run.exitCode == 0, $"Exit status {run.exitCode}.\n{run.output}\n{run.error}");
+        Assert.True(File.Exists(shot), "No screenshot was written.\n" + run.output);
+        return PngPixels.Read(shot);
+    }
+}

@@ -32,12 +32,13 @@ sealed class SceneRenderer : IDisposable
 
     readonly List<Item> _opaque = new();
     readonly List<Item> _blended = new();
-    readonly TextureCache _textures = new();
+    readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly TextRenderer _text;
 
     public SceneRenderer(Action<string> log)
     {
+        _textures = new TextureCache(log);
         _fonts = new FontCache(log);
         _text = new TextRenderer(_fonts);
     }

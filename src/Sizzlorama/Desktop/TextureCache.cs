@@ -10,7 +10,11 @@ namespace Sizzlorama.Desktop;
 sealed class TextureCache : IDisposable
 {
     readonly Dictionary<string, (IImageSource source, Texture2D texture)> _textures = new();
+    readonly HashSet<string> _reportedMissing = new();
+    readonly Action<string> _log;
     int _syncedVersion = -1;
+
+    public TextureCache(Action<string> log) => _log = log;
 
     /// <summary>Uploads what is new since the last call; cheap when the library has not changed.</summary>
     public void Sync(TextureLibrary library)
@@ -32,8 +36,13 @@ sealed class TextureCache : IDisposable
     /// The GPU texture id, or rlgl's plain white one for no name or a name the library does not have. (Id 0 would
     /// not do: rlgl's SetTexture(0) keeps the texture bound before it.)
     /// </summary>
-    public uint IdOf(string? name) =>
-        name is not null && _textures.TryGetValue(name, out var t) ? t.texture.Id : Rlgl.GetTextureIdDefault();
+    public uint IdOf(string? name)
+    {
+        if (name is null) return Rlgl.GetTextureIdDefault();
+        if (_textures.TryGetValue(name, out var t)) return t.texture.Id;
+        if (_reportedMissing.Add(name)) _log("There is no picture \"" + name + "\" in the texture library; drawing its colour only.");
+        return Rlgl.GetTextureIdDefault();
+    }
 
     static unsafe Texture2D Upload(IImageSource source)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Kitchen;
 
 namespace Sizzlorama.Game.Content.Level;
 
@@ -32,5 +33,28 @@ static class IngredientTemplates
             icon.transform.localScale = IconScale;
             return icon;
         }).ToArray();
+    }
+
+    /// <summary>
+    /// Gives every ingredient template its mover: the looks it can take on the grill (raw, cooked, burnt) and the
+    /// floating text a burnt one shows when it is thrown away. Runs once the money text template exists.
+    /// </summary>
+    public static void AddMovers(LevelContent level)
+    {
+        foreach (var kind in Catalog.Ingredients)
+        {
+            level.ingredients[kind.id - 1].With<ProductMover>(mover =>
+            {
+                mover.beforeAfterMat = kind.mustBeGrilled
+                    ? new[]
+                    {
+                        Authoring.Look(ArtNames.Ingredient(kind.id)),
+                        Authoring.Look(ArtNames.IngredientReady(kind.id)),
+                        Authoring.Look(ArtNames.IngredientBurnt(kind.id)!),
+                    }
+                    : new[] { Authoring.Look(ArtNames.Ingredient(kind.id)) };
+                mover.money3dText = level.moneyText;
+            });
+        }
     }
 }

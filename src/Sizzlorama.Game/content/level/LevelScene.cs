@@ -16,6 +16,10 @@ static class LevelScene
         Hud.Build(level);
         MatchSetup.Build(level);
         GrillStation.Build(level);
+        PlateStation.Build(level);
+        TrashStation.Build(level);
+        IngredientTemplates.AddMovers(level);
+        DispenserStation.Build(level);
         CustomerTemplates.Build(level);
     }
 }

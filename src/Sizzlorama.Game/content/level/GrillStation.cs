@@ -12,8 +12,6 @@ namespace Sizzlorama.Game.Content.Level;
 /// </summary>
 static class GrillStation
 {
-    public const string Grill1Tag = "grill", Grill2Tag = "grill2";
-
     static readonly Vector2 GrillSize = new(2.6f, 1.9f);
     const int GaugeSegments = 8;
     static readonly Vector2 SegmentSize = new(0.24f, 0.2f);
@@ -27,8 +25,8 @@ static class GrillStation
 
     public static void Build(LevelContent level)
     {
-        Grill(level.scene, "Grill 1", Grill1Tag, Grill1);
-        Grill(level.scene, "Grill 2", Grill2Tag, Grill2);
+        Grill(level.scene, "Grill 1", ProductMover.Grill1Tag, Grill1);
+        Grill(level.scene, "Grill 2", ProductMover.Grill2Tag, Grill2);
     }
 
     static void Grill(Scene scene, string name, string tag, Vector3 position)

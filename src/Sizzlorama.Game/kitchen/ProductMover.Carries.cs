@@ -1,0 +1,155 @@
+using System.Numerics;
+using Sizzlorama.Engine;
+using Sizzlorama.Game.Effects;
+using Sizzlorama.Game.Match;
+using Sizzlorama.Game.Platform;
+
+namespace Sizzlorama.Game.Kitchen;
+
+/// <summary>The carries off the grill: a cooked ingredient to a plate, a burnt one into the bin.</summary>
+public sealed partial class ProductMover
+{
+    static readonly Vector3 MoneyTextOffset = new(0f, 0f, -0.8f);
+
+    Picker _pick;
+
+    public RaycastHit? hitInfo => _pick.hitInfo;
+    public Ray ray => _pick.ray;
+
+    /// <summary>Nothing comes off a grill while the hand is full, nor while both plates are full.</summary>
+    partial void manageGrillPresses()
+    {
+        if (!isProcessed || IngredientsController.itemIsInHand) return;
+        if (MainGameController.deliveryQueueIsFull && MainGameController.deliveryQueueIsFull2) return;
+        if (isOverburned) manageDiscard();
+        else manageSecondDrag();
+    }
+
+    public void manageSecondDrag()
+    {
+        if (!isPressedOn(IngredientsController.PressTag)) return;
+        IngredientsController.itemIsInHand = true;
+        target = serverPlate;
+        StartCoroutine(followInputTimeIndependent());
+    }
+
+    public void manageDiscard()
+    {
+        if (!isPressedOn(OverburnedTag)) return;
+        IngredientsController.itemIsInHand = true;
+        target = trashBin;
+        StartCoroutine(discardIngredient());
+    }
+
+    /// <summary>
+    /// The carry to a plate. In the release frame the dispensers have already cleared the hand flag, so the carry
+    /// goes on while it still aims at the plates; once it has put the ingredient back it ends at its next step.
+    /// </summary>
+    public IEnumerator<Wait> followInputTimeIndependent()
+    {
+        while (IngredientsController.itemIsInHand || target == serverPlate)
+        {
+            followInput();
+            if (!Pointer.IsReleased(Input))
+            {
+                yield return Wait.Frame;
+                continue;
+            }
+            // Plate 1 wins whenever it is within reach, even when plate 2 is nearer.
+            if (isWithinReach(serverPlate))
+            {
+                landFromGrill(serverPlate!, firstQueue: true);
+                yield break;
+            }
+            if (isWithinReach(serverPlate2))
+            {
+                landFromGrill(serverPlate2!, firstQueue: false);
+                yield break;
+            }
+            backOnGrill();
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>The carry to the bin; while it lasts the bin's door shows whether letting go would throw it away.</summary>
+    public IEnumerator<Wait> discardIngredient()
+    {
+        while (IngredientsController.itemIsInHand || target == trashBin)
+        {
+            followInput();
+            var inReach = isWithinReach(target);
+            var bin = trashBin?.GetComponent<TrashBinController>();
+            bin?.updateDoorState(inReach ? TrashBinController.DoorOpen : TrashBinController.DoorShut);
+            if (!Pointer.IsReleased(Input))
+            {
+                yield return Wait.Frame;
+                continue;
+            }
+            if (inReach)
+            {
+                throwAway(bin);
+                yield break;
+            }
+            backOnGrill();
+            yield return Wait.Frame;
+        }
+    }
+
+    bool isPressedOn(string tag)
+    {
+        if (!Pointer.TryGetKitchenPress(Input, out var point)) return false;
+        var hit = _pick.Pick(scene, point);
+        return hit is not null && hit.tag == tag && hit.name == gameObject.name;
+    }
+
+    void followInput()
+    {
+        if (mainCamera is not { } camera) return;
+        tmpPos = Pointer.FollowPoint(Input, camera);
+        transform.position = tmpPos;
+    }
+
+    /// <summary>The carries reach a station at 2 or less, where a first release needs less than 2.</summary>
+    bool isWithinReach(GameObject? station) => distanceTo(station) <= minDeliveryDistance;
+
+    void landFromGrill(GameObject plate, bool firstQueue)
+    {
+        print("Landed on Plate in: " + NumberText.Of(Time.time));
+        if (prevGrill?.GetComponent<GrillController>() is { } g)
+        {
+            g.isEmpty = true;
+            g.isWarm = false;
+            g.SetIsOn(false);
+        }
+        gameObject.tag = IngredientsController.ReadyTag;
+        if (gameObject.GetComponent<MeshCollider>() is { } collider) collider.enabled = false;
+        landOnPlate(plate, firstQueue);
+    }
+
+    void throwAway(TrashBinController? bin)
+    {
+        bin?.playSfx(bin.deleteSfx);
+        MainGameController.totalMoneyMade -= MainGameController.globalTrashLoss;
+        if (money3dText is not null && trashBin is not null)
+        {
+            var text = Instantiate(money3dText, trashBin.transform.position + MoneyTextOffset, Vector3.Zero);
+            if (text.GetComponent<TextMeshController>() is { } money) money.myText = "- $" + NumberText.Of(MainGameController.globalTrashLoss);
+        }
+        if (prevGrill?.GetComponent<GrillController>() is { } g)
+        {
+            g.isEmpty = true;
+            g.isWarm = false;
+            g.SetIsOn(false);
+            g.isOverburned = false;
+            g.SetOverBurnFx(false);
+        }
+        Destroy(gameObject);
+    }
+
+    /// <summary>A carry that reached nothing puts the ingredient back; its grill keeps its state.</summary>
+    void backOnGrill()
+    {
+        target = prevGrill;
+        if (prevGrill is not null) putOnGrill(prevGrill);
+    }
+}

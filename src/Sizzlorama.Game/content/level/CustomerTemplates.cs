@@ -33,6 +33,14 @@ static class CustomerTemplates
         level.gameController.GetComponent<MainGameController>()!.customers = templates;
     }
 
+    static GameObject BarPart(Scene scene, string name, GameObject bar, float depth)
+    {
+        var part = scene.CreateTemplate(name, bar.transform);
+        // The bar is turned half a turn with the customer, so "behind" is +z in its own frame too.
+        part.transform.localPosition = new Vector3(0f, 0f, -depth);
+        return part;
+    }
+
     static GameObject Customer(LevelContent level, int character)
     {
         var scene = level.scene;
@@ -54,10 +62,11 @@ static class CustomerTemplates
 
         var bar = scene.PlaceTemplate("Patience Bar", BarCenter, root);
         bar.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
-        var back = scene.PlaceTemplate("Patience Back", BarCenter + new Vector3(0f, 0f, 0.02f), bar);
+        // Both parts lie along the bar's own x axis, which the bar turns to point up the screen.
+        var back = BarPart(scene, "Patience Back", bar, depth: 0.02f);
         back.Draw(MeshKind.Quad, Authoring.Look(ArtNames.PatienceBarBack), new Vector2((BarLength + 0.2f) / BubbleWidthScale, 0.36f));
         back.transform.localScale = new Vector3(BubbleWidthScale, 1f, 1f);
-        var front = scene.PlaceTemplate("Patience Front", BarCenter, bar);
+        var front = BarPart(scene, "Patience Front", bar, depth: 0f);
         front.Draw(MeshKind.Quad, Authoring.Look(ArtNames.PatienceBarFill), new Vector2(BarLength, 0.24f), sortingOrder: 1);
 
         var controller = root.AddComponent<CustomerController>();

@@ -63,5 +63,10 @@ public static class GameArt
     }
 
     static IEnumerable<(string name, Func<IImageSource> draw)> Catalogue() =>
-        Ingredients.Pictures();
+        Ingredients.Pictures()
+            .Concat(Drinks.Pictures())
+            .Concat(Customers.Pictures())
+            .Concat(Kitchen.Pictures())
+            .Concat(Stations.Pictures())
+            .Concat(Ui.Pictures());
 }

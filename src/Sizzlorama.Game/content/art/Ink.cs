@@ -51,6 +51,14 @@ public static class Ink
         canvas.Shade(blob, shade, line, depth, light);
     }
 
+    public static void Toon(this Canvas canvas, Blob blob, Func<Vector2, Color> fill, Color shade, float line = Line, float depth = 10f, Color? light = null)
+    {
+        blob = blob.Bake();
+        canvas.Shadow(blob, line);
+        canvas.Inked(blob, fill, line);
+        canvas.Shade(blob, shade, line, depth, light);
+    }
+
     /// <summary>Just the two-tone bands of <see cref="Toon"/>, for a shape already outlined and filled.</summary>
     public static void Shade(this Canvas canvas, Blob blob, Color shade, float line = Line, float depth = 10f, Color? light = null)
     {

@@ -46,7 +46,8 @@ sealed class AudioPlayer : IDisposable
             _scene = world.activeScene;
             ReleaseVoicesOfDeadSources();
         }
-        foreach (var request in audio.pending) Play(request);
+        var pending = audio.pending;
+        for (var i = 0; i < pending.Count; i++) Play(pending[i]);
         audio.ClearPending();
     }
 

@@ -11,7 +11,6 @@ static class HeadlessRunner
     {
         var host = new HeadlessHost(scenes, services.store, options.seed, log: services.log) { throwOnScriptError = false };
         var world = host.world;
-        world.Audio.muted = true;
         world.Log.Print("Sizzlorama: scene \"" + sceneName + "\", headless, seed " + NumberText.Of(options.seed) + ".");
         host.Load(sceneName);
         using var stop = new StopSignal();

@@ -68,17 +68,19 @@ public static class Ingredients
     static void BunBottom(Canvas c, Vector2 at, float s)
     {
         var line = Ink.Line * s;
-        var body = Blob.Box(at.X - 118 * s, at.Y - 18 * s, at.X + 118 * s, at.Y + 20 * s, 17 * s).Bake();
+        // A heel: flat cut face on top, a round crust underneath.
+        var round = 6 * s;
+        var pts = Blob.ArcPoints(P(at, s, 0, -14), 112 * s, 34 * s, 0, 180, 32).Concat(new[] { P(at, s, -112, -14), P(at, s, 112, -14) }).ToArray();
+        var body = Blob.Poly(pts).Grow(round).Bake();
         c.Shadow(body, line);
-        c.Inked(body, Ink.Vertical(at.Y - 18 * s, at.Y + 20 * s, Palette.BunLight, Palette.Bun), line);
+        c.Inked(body, Ink.Vertical(at.Y - 20 * s, at.Y + 26 * s, Palette.BunLight, Palette.Bun), line);
         c.Shade(body, Palette.BunShade, line, 11 * s);
-        // The cut face on top, soft and pale, with a crumbly edge.
         var inner = body.Grow(-line / 2f);
-        var crumb = inner.Clip(new Blob(p => p.Y - (at.Y - 5 * s + 1.6f * s * MathF.Sin(p.X / s * 0.21f)), inner.bounds));
+        var crumb = inner.Clip(new Blob(p => p.Y - (at.Y - 6 * s + 1.6f * s * MathF.Sin(p.X / s * 0.21f)), inner.bounds));
         c.Fill(crumb.Grow(1.2f * s), Palette.BunShade.WithAlpha(0.55f));
         c.Fill(crumb, Palette.BunCrumb);
-        c.Fill(crumb.Clip(new Blob(p => p.Y - (at.Y - 12 * s), inner.bounds)), Palette.Sesame);
-        Crumbs(c, at, s, 7, -100, 100, -10, -4, Palette.BunLight);
+        c.Fill(crumb.Clip(new Blob(p => p.Y - (at.Y - 13 * s), inner.bounds)), Palette.Sesame);
+        Crumbs(c, at, s, 7, -96, 96, -12, -7, Palette.BunLight);
     }
 
     static void BunTop(Canvas c, Vector2 at, float s)

@@ -50,7 +50,7 @@ public static class Products
     /// <summary>How far a layer's body reaches above and below its centre at full width (hanging bits excluded).</summary>
     static (float above, float below) Extent(IngredientLook look) => look switch
     {
-        IngredientLook.BunBottom => (18f, 22f),
+        IngredientLook.BunBottom => (20f, 26f),
         IngredientLook.Cheese => (12f, 4f),
         IngredientLook.Lettuce => (13f, 8f),
         IngredientLook.Tomato => (16f, 15f),

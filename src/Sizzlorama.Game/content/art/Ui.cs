@@ -191,7 +191,7 @@ public static class Ui
             return;
         }
         c.Fill(star, Palette.StarEmpty);
-        c.Stroke(star, Palette.Outline.WithAlpha(0.75f), L);
+        c.Stroke(star, Palette.Outline, L);
     }
 
     /// <summary>Solid black; the game sets how much it darkens the screen.</summary>

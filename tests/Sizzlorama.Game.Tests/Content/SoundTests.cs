@@ -1,0 +1,49 @@
+using Sizzlorama.Game.Content.Art;
+
+namespace Sizzlorama.Game.Tests.Content;
+
+public class SoundTests
+{
+    const int SampleRate = 44100;
+
+    public static TheoryData<string> ClipNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var clip in GameSounds.All) data.Add(clip.name);
+        return data;
+    }
+
+    [Fact]
+    public void Every_clip_is_made_once_and_has_a_name_of_its_own()
+    {
+        Assert.Same(GameSounds.Win, GameSounds.Win);
+        Assert.Same(GameSounds.OrderOk, GameSounds.All.Single(c => c.name == GameSounds.OrderOk.name));
+        Assert.Equal(GameSounds.All.Count, GameSounds.All.Select(c => c.name).Distinct().Count());
+        Assert.Equal(14, GameSounds.All.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
+    public void A_clip_renders_as_long_as_it_says_audible_and_unclipped(string name)
+    {
+        var clip = GameSounds.All.Single(c => c.name == name);
+        var samples = clip.synth!.Render(SampleRate);
+
+        Assert.Equal((int)MathF.Ceiling(clip.length * SampleRate), samples.Length);
+        Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
+        Assert.True(samples.Max(MathF.Abs) > 0.1f, $"{name} is nearly silent");
+        // A sound pressed flat against full scale would rasp; a short peak is fine.
+        Assert.True(samples.Count(s => MathF.Abs(s) > 0.97f) < samples.Length / 100, $"{name} is driven into the rails");
+        // It ends quietly, without a click.
+        Assert.True(MathF.Abs(samples[^1]) < 0.05f, $"{name} is cut off loud");
+    }
+
+    [Theory]
+    [InlineData("win", 1.2f, 1.8f)]
+    [InlineData("lose", 1.2f, 1.8f)]
+    [InlineData("grill-start", 0.7f, 1.3f)]
+    [InlineData("pour-coffee", 0.7f, 1.3f)]
+    [InlineData("button-tap", 0.01f, 0.15f)]
+    public void The_longer_cues_last_about_as_long_as_the_moment_they_mark(string name, float min, float max) =>
+        Assert.InRange(GameSounds.All.Single(c => c.name == name).length, min, max);
+}

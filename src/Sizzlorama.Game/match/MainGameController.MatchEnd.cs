@@ -28,7 +28,7 @@ public sealed partial class MainGameController
         {
             saveCareerProgress();
             var prize = SaveKeys.CareerPrize.Read(Store);
-            SaveKeys.PlayerMoney.Write(Store, prize + SaveKeys.PlayerMoney.Read(Store));
+            SaveKeys.PlayerMoney.Write(Store, AddCoins(prize, SaveKeys.PlayerMoney.Read(Store)));
             print("Wow, You beat the level! :)");
             gameIsFinished = true;
             endGamePlane?.SetActive(true);
@@ -44,6 +44,9 @@ public sealed partial class MainGameController
             playNormalSfx(winSfx);
         }
     }
+
+    /// <summary>A huge saved balance stays at the top instead of wrapping round into a debt.</summary>
+    static int AddCoins(int prize, int coins) => (int)Math.Clamp((long)prize + coins, int.MinValue, int.MaxValue);
 
     public void saveCareerProgress()
     {

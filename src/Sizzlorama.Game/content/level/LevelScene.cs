@@ -21,5 +21,6 @@ static class LevelScene
         IngredientTemplates.AddMovers(level);
         DispenserStation.Build(level);
         CustomerTemplates.Build(level);
+        PanelsContent.Build(level);
     }
 }

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Match;
+using static Sizzlorama.Game.Content.Level.LevelLayout;
+
+namespace Sizzlorama.Game.Content.Level;
+
+/// <summary>
+/// The pause panel and the two end panels, in front of everything and hidden until needed, with the
+/// script that pauses and answers their buttons. Each panel dims the kitchen behind it and holds a card
+/// with a title and large buttons. The card blocks the kitchen under it; the dimmed edges do not, so the
+/// HUD pause button stays in reach. The end panels' buttons sit below the pause card, so they can still
+/// be reached when the player pauses over an ended match.
+/// </summary>
+static class PanelsContent
+{
+    public const string PausePanel = "Pause Panel", WinPanel = "Win Panel", LossPanel = "Loss Panel";
+    public const string WinMessage = "Win Message", LossMessage = "Loss Message";
+
+    // The pause panel covers an end panel when the player pauses after the match.
+    const float PausePanelZ = PanelZ - 0.5f;
+    // Layers within a panel, nearer and nearer the player: dim, card, text and buttons.
+    const float CardLift = 0.05f, ButtonLift = 0.15f;
+    static readonly Vector2 DimSize = new(ViewRight - ViewLeft + 3f, 2f * ViewHalfHeight + 2f);
+    const float DimAlpha = 0.55f;
+
+    const float TitleHeight = 1.0f, MessageHeight = 0.6f, ButtonTextHeight = 0.62f;
+    static readonly Vector2 PauseButtonSize = new(3.9f, 1.3f);
+    static readonly Vector2 EndButtonSize = new(3.2f, 1.2f);
+    const float EndButtonRowY = -2.6f;
+
+    public static void Build(LevelContent level)
+    {
+        var scene = level.scene;
+        var controller = level.gameController.GetComponent<MainGameController>()!;
+
+        var win = EndPanel(scene, WinPanel, "Level Complete!", WinMessage);
+        EndButton(scene, win, PauseManager.EndRestartButton, "Replay", ArtNames.ButtonOrange, -3.5f);
+        EndButton(scene, win, PauseManager.EndMenuButton, "Menu", ArtNames.ButtonRed, 0f);
+        var next = EndButton(scene, win, PauseManager.EndNextButton, "Next", ArtNames.ButtonGreen, 3.5f);
+
+        var loss = EndPanel(scene, LossPanel, "Time's Up!", LossMessage);
+        EndButton(scene, loss, PauseManager.EndRestartButton, "Try Again", ArtNames.ButtonOrange, -2.0f);
+        EndButton(scene, loss, PauseManager.EndMenuButton, "Menu", ArtNames.ButtonRed, 2.0f);
+
+        controller.endGamePlane = win;
+        controller.endGameFailPlane = loss;
+        controller.nextButton = next;
+
+        var pause = PausePanelObject(scene);
+        scene.Place("PauseManager", Vector3.Zero).With<PauseManager>(p => p.pausePlane = pause);
+    }
+
+    static GameObject PausePanelObject(Scene scene)
+    {
+        var root = scene.Place(PausePanel, new Vector3(ViewCenterX, 0f, PausePanelZ)).Hidden();
+        Dim(scene, root);
+        Card(scene, root, "Pause Card", new Vector3(0f, 1.25f, 0f), new Vector2(7.6f, 6.1f));
+        Title(scene, root, "Pause Title", "Paused", 3.5f);
+        PauseButton(scene, root, PauseManager.ResumeButton, "Resume", ArtNames.ButtonGreen, 2.15f);
+        PauseButton(scene, root, PauseManager.RestartButton, "Restart", ArtNames.ButtonOrange, 0.7f);
+        PauseButton(scene, root, PauseManager.MenuButton, "Main Menu", ArtNames.ButtonRed, -0.75f);
+        return root;
+    }
+
+    static GameObject EndPanel(Scene scene, string name, string title, string messageName)
+    {
+        var root = scene.Place(name, new Vector3(ViewCenterX, 0f, PanelZ)).Hidden();
+        Dim(scene, root);
+        Card(scene, root, name + " Card", new Vector3(0f, 0.15f, 0f), new Vector2(11f, 7.4f));
+        Title(scene, root, name + " Title", title, 2.9f);
+        var message = scene.Place(messageName, At(root, new Vector3(0f, 0.9f, -ButtonLift)), root);
+        message.Label("", MessageHeight, Palette.Outline);
+        root.With<EndPanelMessage>(m => m.messageText = message);
+        return root;
+    }
+
+    static void Dim(Scene scene, GameObject root) =>
+        scene.Place(root.name + " Dim", At(root, Vector3.Zero), root)
+            .Draw(MeshKind.Quad, Authoring.Look(ArtNames.DimOverlay, Palette.Dim.WithAlpha(DimAlpha)), DimSize);
+
+    static void Card(Scene scene, GameObject root, string name, Vector3 offset, Vector2 size)
+    {
+        var card = scene.Place(name, At(root, offset with { Z = -CardLift }), root);
+        card.Picture(ArtNames.Panel, size, 1);
+        card.Box(size);
+    }
+
+    static void Title(Scene scene, GameObject root, string name, string text, float y) =>
+        scene.Place(name, At(root, new Vector3(0f, y, -ButtonLift)), root)
+            .Label(text, TitleHeight, Palette.PanelCream, outline: Palette.Outline);
+
+    static GameObject PauseButton(Scene scene, GameObject root, string name, string text, string look, float y) =>
+        Button(scene, root, name, text, look, new Vector3(0f, y, 0f), PauseButtonSize);
+
+    static GameObject EndButton(Scene scene, GameObject root, string name, string text, string look, float x) =>
+        Button(scene, root, name, text, look, new Vector3(x, EndButtonRowY, 0f), EndButtonSize);
+
+    static GameObject Button(Scene scene, GameObject root, string name, string text, string look, Vector3 offset, Vector2 size)
+    {
+        var button = scene.Place(name, At(root, offset with { Z = -ButtonLift }), root);
+        button.Picture(look, size, 2);
+        button.Box(size);
+        button.Label(text, ButtonTextHeight, Palette.PanelCream, outline: Palette.Outline);
+        return button;
+    }
+
+    static Vector3 At(GameObject root, Vector3 offset) => root.transform.position + offset;
+}

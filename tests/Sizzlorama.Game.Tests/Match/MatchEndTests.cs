@@ -5,6 +5,7 @@ using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Content.Level;
 using Sizzlorama.Game.Match;
 using Sizzlorama.Game.Platform;
+using Sizzlorama.Game.Tests.Kitchen;
 using Sizzlorama.Game.Tests.Support;
 
 namespace Sizzlorama.Game.Tests.Match;
@@ -16,15 +17,17 @@ public class MatchEndTests
     const string FreePlayLine = "Wow, You beat the goal in freeplay mode. But You can continue... :)";
 
     /// <summary>
-    /// Stand-in for a customer's payment until the kitchen can serve real orders: payments are added in a late
-    /// per-frame call, so like this one they are first seen by the next frame's check.
+    /// Stand-in for customers' payments where a case needs the money at an exact moment (the first test below
+    /// earns it by serving a real order). Payments are added in a late per-frame call, so like this one they are
+    /// first seen by the next frame's check.
     /// </summary>
     static void Earn(int money) => MainGameController.totalMoneyMade = money;
 
-    static Action<MemorySettingsStore> Career(int goal, int seconds, int levelId = 1, int prize = 0, Action<MemorySettingsStore>? more = null) =>
+    static Action<MemorySettingsStore> Career(int goal, int seconds, int levelId = 1, int prize = 0, Action<MemorySettingsStore>? more = null,
+        params int[] products) =>
         store =>
         {
-            Level.Career(goal, seconds, levelId, prize)(store);
+            Level.Career(goal, seconds, levelId, prize, products: products)(store);
             more?.Invoke(store);
         };
 
@@ -32,6 +35,26 @@ public class MatchEndTests
     {
         var source = level.controller.gameObject.GetComponent<AudioSource>();
         return level.world.Audio.pending.Count(r => r.source == source && r.clip == clip);
+    }
+
+    [Fact]
+    public void Serving_the_order_that_meets_the_goal_wins_the_level_on_the_next_frame()
+    {
+        var garden = Catalog.Products[3];
+        var (level, customer) = Hands.WithFirstCustomer(CheckedKitchen.WantsOnlyProduct, Career(goal: 50, seconds: 600, levelId: 1, prize: 30, products: 4));
+        var kitchen = new CheckedKitchen(level);
+        kitchen.Stack(1, garden.recipe);
+
+        kitchen.DeliverPlate(1, customer.transform.position);
+        Assert.True(MainGameController.totalMoneyMade >= 50, "the customer did not pay");
+        Assert.False(MainGameController.gameIsFinished);
+        Assert.False(level.controller.endGamePlane!.activeSelf);
+
+        kitchen.Step();
+        Assert.True(MainGameController.gameIsFinished);
+        Assert.True(level.controller.endGamePlane!.activeSelf);
+        Assert.Equal(30, level.store.GetInt("PlayerMoney", -1));
+        Assert.Equal(1, level.store.GetInt("userLevelAdvance", -1));
     }
 
     [Fact]

@@ -3,8 +3,11 @@ using Sizzlorama.Engine.Imaging;
 
 namespace Sizzlorama.Game.Content.Art;
 
-/// <summary>A shape's distance function together with the box it lives in, so drawing code never has to repeat bounds.</summary>
-public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds)
+/// <summary>
+/// A shape's distance function together with the box it lives in, so drawing code never has to repeat bounds, and how
+/// fast its distance can change (<see cref="slope"/>: 1 for true distances, more once an edge is made wobbly).
+/// </summary>
+public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float slope = 1f)
 {
     public static Blob Circle(Vector2 center, float radius) =>
         new(Shapes.Circle(center, radius), RectangleF.Around(center, radius, radius));
@@ -104,13 +107,20 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds)
     }
 
     /// <summary>The same shape, sampled once into a grid so that drawing it many times is cheap.</summary>
-    public Blob Bake(float margin = 16f) => new(Distances.Baked(sdf, bounds, margin), bounds);
+    public Blob Bake(float margin = 16f) => new(Distances.Baked(sdf, bounds, margin), bounds, slope);
 
-    public Blob Union(Blob other) => new(Shapes.Union(sdf, other.sdf), Join(bounds, other.bounds));
-    public Blob Minus(Blob cut) => new(Shapes.Subtract(sdf, cut.sdf), bounds);
-    public Blob Clip(Blob to) => new(Shapes.Intersect(sdf, to.sdf), Overlap(bounds, to.bounds));
-    public Blob Grow(float pixels) => new(Shapes.Grow(sdf, pixels), Inflate(bounds, MathF.Max(pixels, 0f)));
-    public Blob Shift(Vector2 by) => new(Shapes.Offset(sdf, by), bounds with { x = bounds.x + by.X, y = bounds.y + by.Y });
+    public Blob Union(Blob other) => new(Shapes.Union(sdf, other.sdf), Join(bounds, other.bounds), MathF.Max(slope, other.slope));
+    public Blob Minus(Blob cut) => new(Shapes.Subtract(sdf, cut.sdf), bounds, MathF.Max(slope, cut.slope));
+    public Blob Clip(Blob to) => new(Shapes.Intersect(sdf, to.sdf), Overlap(bounds, to.bounds), MathF.Max(slope, to.slope));
+    public Blob Grow(float pixels) => new(Shapes.Grow(sdf, pixels), Inflate(bounds, MathF.Max(pixels, 0f)), slope);
+    public Blob Shift(Vector2 by) => new(Shapes.Offset(sdf, by), bounds with { x = bounds.x + by.X, y = bounds.y + by.Y }, slope);
+    /// <summary>A band of the given width along the shape's edge.</summary>
+    public Blob Edge(float width)
+    {
+        var inner = sdf;
+        return new Blob(p => MathF.Abs(inner(p)) - width / 2f, Inflate(bounds, width / 2f), slope);
+    }
+
     public Blob Shift(float x, float y) => Shift(new Vector2(x, y));
 
     /// <summary>The part of this shape below the horizontal line at <paramref name="y"/>.</summary>
@@ -138,7 +148,7 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds)
             var d = corners[i] - pivot;
             corners[i] = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         }
-        return new Blob(turned, RectangleF.Of(corners));
+        return new Blob(turned, RectangleF.Of(corners), slope);
     }
 
     /// <summary>An edge made bumpy by a sum of waves, for rough meat, frilly leaves and puffs.</summary>
@@ -146,7 +156,8 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds)
     {
         var inner = sdf;
         Canvas.Distance rough = p => inner(p) + amount * Wobble(p.X * frequency + seed, p.Y * frequency - seed);
-        return new Blob(rough, Inflate(bounds, amount));
+        // The waves' steepest slope is about 3.5 per unit of their argument.
+        return new Blob(rough, Inflate(bounds, amount), slope + amount * frequency * 3.5f);
     }
 
     /// <summary>A smooth pseudo-random value in about [-1, 1].</summary>

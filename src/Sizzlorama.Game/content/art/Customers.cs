@@ -39,19 +39,35 @@ public static class Customers
     static readonly Vector2 HeadAt = new(128, 142);
     const float HeadRadius = 80f;
 
+    // The calm, impatient and paid faces are drawn on one shared, faceless figure; the angry one has a redder skin.
+    static readonly Lazy<Canvas>[] Figures = Characters.Select(ch => new Lazy<Canvas>(() => Figure(ch))).ToArray();
+
     public static IImageSource Picture(int who, int mood)
     {
-        var c = new Canvas(Width, Height);
         var ch = Characters[who];
+        Canvas c;
         if (mood == ArtNames.MoodWrongOrder)
+        {
             ch = ch with { skin = Color.Lerp(ch.skin, Palette.AngryFace, 0.6f), skinShade = Color.Lerp(ch.skinShade, Palette.AngryFaceShade, 0.6f) };
+            c = Figure(ch);
+        }
+        else
+        {
+            c = new Canvas(Width, Height);
+            c.Draw(Figures[who].Value, 0, 0);
+        }
+        Face(c, ch, mood);
+        return c.ToImage();
+    }
 
+    static Canvas Figure(Character ch)
+    {
+        var c = new Canvas(Width, Height);
         HairBehind(c, ch);
         Body(c, ch);
         Head(c, ch);
         HairFront(c, ch);
-        Face(c, ch, mood);
-        return c.ToImage();
+        return c;
     }
 
     static void Body(Canvas c, Character ch)

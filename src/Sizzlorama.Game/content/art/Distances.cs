@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sizzlorama.Engine.Imaging;
 
 namespace Sizzlorama.Game.Content.Art;
 
 /// <summary>
-/// Fast distance functions for long outlines. Edges are grouped in runs with their own boxes, and a run whose box is
+/// Fast distance functions for long outlines (optimized at once: the art is drawn in one burst at start-up, before
+/// tiered compilation would get round to them). Edges are grouped in runs with their own boxes, and a run whose box is
 /// farther than the best distance so far is skipped, so a 100-point leaf costs little more than a rectangle.
 /// </summary>
 static class Distances
@@ -44,6 +46,7 @@ static class Distances
 
         public (Vector2 a, Vector2 b) Edge(int e) => (points[e], points[(e + 1) % points.Length]);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float NearestSquared(Vector2 p)
         {
             var best = float.MaxValue;
@@ -65,6 +68,7 @@ static class Distances
         }
 
         /// <summary>Even-odd test with a ray towards +x; runs entirely above, below or left of the point cannot cross it.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public bool Contains(Vector2 p)
         {
             var inside = false;
@@ -103,6 +107,14 @@ static class Distances
     /// Samples a distance function once per pixel over its box (plus a margin) and answers from that grid, so the many
     /// passes of one cartoon shape (shadow, outline, fill, shading) evaluate the real shape only once.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Sample(Canvas.Distance sdf, float[] grid, int x0, int y0, int w, int h)
+    {
+        for (var j = 0; j < h; j++)
+        for (var i = 0; i < w; i++)
+            grid[j * w + i] = sdf(new Vector2(x0 + i + 0.5f, y0 + j + 0.5f));
+    }
+
     public static Canvas.Distance Baked(Canvas.Distance sdf, RectangleF bounds, float margin)
     {
         var x0 = (int)MathF.Floor(bounds.x - margin);
@@ -110,10 +122,8 @@ static class Distances
         var w = (int)MathF.Ceiling(bounds.width + margin * 2f) + 2;
         var h = (int)MathF.Ceiling(bounds.height + margin * 2f) + 2;
         var grid = new float[w * h];
-        for (var j = 0; j < h; j++)
-        for (var i = 0; i < w; i++)
-            grid[j * w + i] = sdf(new Vector2(x0 + i + 0.5f, y0 + j + 0.5f));
-        return p =>
+        Sample(sdf, grid, x0, y0, w, h);
+        return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var fx = p.X - x0 - 0.5f;
             var fy = p.Y - y0 - 0.5f;

@@ -51,11 +51,13 @@ public static class GameArt
     {
         var jobs = Catalogue().ToArray();
         var images = new IImageSource[jobs.Length];
-        // Pictures are independent, so they are drawn side by side; the standard burgers join in to warm their cache.
-        Parallel.For(0, jobs.Length + StandardProducts.Count, i =>
+        var burgers = StandardProducts.Count;
+        // Pictures are independent, so they are drawn side by side. The standard burgers, the longest to draw, go
+        // first, to warm their cache.
+        Parallel.For(0, burgers + jobs.Length, i =>
         {
-            if (i < jobs.Length) images[i] = jobs[i].draw();
-            else DrawProduct(StandardProducts[i - jobs.Length].ids);
+            if (i < burgers) DrawProduct(StandardProducts[i].ids);
+            else images[i - burgers] = jobs[i - burgers].draw();
         });
         var table = new Dictionary<string, IImageSource>(jobs.Length);
         for (var i = 0; i < jobs.Length; i++) table.Add(jobs[i].name, images[i]);

@@ -70,7 +70,9 @@ public static class Ingredients
         var line = Ink.Line * s;
         // A heel: flat cut face on top, a round crust underneath.
         var round = 6 * s;
-        var pts = Blob.ArcPoints(P(at, s, 0, -14), 112 * s, 34 * s, 0, 180, 32).Concat(new[] { P(at, s, -112, -14), P(at, s, 112, -14) }).ToArray();
+        var pts = Blob.CurvePoints(x => x, 1, -1, 33)
+            .Select(u => P(at, s, u.X * 112, -14 + 36 * MathF.Pow(1 - MathF.Pow(MathF.Abs(u.X), 2.5f), 0.4f)))
+            .Concat(new[] { P(at, s, -112, -14), P(at, s, 112, -14) }).ToArray();
         var body = Blob.Poly(pts).Grow(round).Bake();
         c.Shadow(body, line);
         c.Inked(body, Ink.Vertical(at.Y - 20 * s, at.Y + 26 * s, Palette.BunLight, Palette.Bun), line);
@@ -231,20 +233,24 @@ public static class Ingredients
         foreach (var (x, y, turn) in new[] { (-55f, -2f, -3f), (55f, 2f, 3f) })
         {
             var center = P(at, s, x, y);
-            var slice = Blob.Round(center, 63 * s, 13 * s, 12 * s).Rotate(turn, center).Bake();
+            var slice = Blob.Round(center, 63 * s, 16 * s, 14 * s).Rotate(turn, center).Bake();
             c.Shadow(slice, line);
             c.Inked(slice, Palette.Tomato, line);
             c.Shade(slice, Palette.TomatoShade, line, 6 * s);
-            // The cut face: pale flesh with seed pockets in jelly.
-            var flesh = Blob.Round(center, 54 * s, 6.5f * s, 6.5f * s).Rotate(turn, center);
+            // The cut face: pale flesh with seed pockets in jelly, red walls between them.
+            var flesh = Blob.Round(center, 55 * s, 9.5f * s, 9 * s).Rotate(turn, center);
             c.Fill(flesh, Palette.TomatoFlesh);
             for (var i = 0; i < 4; i++)
             {
                 var pocketAt = center + new Vector2((-39 + i * 26) * s, (i - 1.5f) * turn * 0.45f * s);
-                var pocket = Blob.Ellipse(pocketAt, 9 * s, 4.6f * s).Rotate(turn, pocketAt);
-                c.Fill(pocket, Palette.Tomato);
-                c.Fill(Blob.Ellipse(pocketAt + new Vector2(-3.2f * s, 0), 2.3f * s, 1.6f * s), Palette.TomatoSeed);
-                c.Fill(Blob.Ellipse(pocketAt + new Vector2(3.2f * s, 0), 2.3f * s, 1.6f * s), Palette.TomatoSeed);
+                var pocket = Blob.Ellipse(pocketAt, 10.5f * s, 6.5f * s).Rotate(turn, pocketAt);
+                c.Fill(pocket, Color.Lerp(Palette.TomatoFlesh, Palette.TomatoSeed, 0.35f));
+                foreach (var dx in new[] { -4.5f, 0f, 4.5f })
+                {
+                    var seedAt = pocketAt + new Vector2(dx * s, (dx == 0 ? -1.5f : 1f) * s);
+                    c.Fill(Blob.Ellipse(seedAt, 2.2f * s, 3f * s).Rotate(dx * 6, seedAt), Palette.TomatoSeed);
+                    c.Stroke(Blob.Ellipse(seedAt, 2.2f * s, 3f * s).Rotate(dx * 6, seedAt), Palette.TomatoShade.WithAlpha(0.6f), 1f * s);
+                }
             }
         }
     }
@@ -256,10 +262,10 @@ public static class Ingredients
         foreach (var (x, y) in new[] { (-28f, -3f), (84f, -3f), (-84f, 3f), (28f, 3f) })
         {
             var center = P(at, s, x, y);
-            var ring = Blob.Ellipse(center, 38 * s, 16 * s).Minus(Blob.Ellipse(center, 25 * s, 7 * s)).Bake();
+            var ring = Blob.Ellipse(center, 38 * s, 17 * s).Minus(Blob.Ellipse(center, 22 * s, 5.5f * s)).Bake();
             c.Shadow(ring, line, 0.7f);
             c.Inked(ring, Palette.OnionPurple, line);
-            var white = Blob.Ellipse(center, 34 * s, 13 * s).Minus(Blob.Ellipse(center, 29 * s, 9.5f * s));
+            var white = Blob.Ellipse(center, 33 * s, 13 * s).Minus(Blob.Ellipse(center, 27 * s, 9 * s));
             c.Fill(white, Palette.OnionWhite);
             c.Fill(Blob.Ellipse(center, 37 * s, 15 * s).Minus(Blob.Ellipse(center + new Vector2(0, -2.5f * s), 37 * s, 15 * s)).Grow(-line / 2f), Palette.OnionShade);
         }

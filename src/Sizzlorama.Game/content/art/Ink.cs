@@ -11,19 +11,19 @@ public static class Ink
     public const float Line = 4f;
 
     public static void Fill(this Canvas canvas, Blob blob, Color color, float softness = 1f) =>
-        canvas.Fill(blob.sdf, blob.bounds, color, softness);
+        canvas.FillBlocks(blob.sdf, blob.bounds, null, color, softness, blob.slope);
 
     public static void Fill(this Canvas canvas, Blob blob, Func<Vector2, Color> paint, float softness = 1f) =>
-        canvas.Fill(blob.sdf, blob.bounds, paint, softness);
+        canvas.FillBlocks(blob.sdf, blob.bounds, paint, Color.clear, softness, blob.slope);
 
-    public static void Stroke(this Canvas canvas, Blob blob, Color color, float width) =>
-        canvas.Stroke(blob.sdf, blob.bounds, color, width);
+    /// <summary>A band of the given width centred on the shape's edge.</summary>
+    public static void Stroke(this Canvas canvas, Blob blob, Color color, float width) => canvas.Fill(blob.Edge(width), color);
 
     /// <summary>A soft shadow of the shape, a little below and to the right.</summary>
     public static void Shadow(this Canvas canvas, Blob blob, float line = Line, float strength = 1f)
     {
         var shadow = blob.Grow(line * 0.5f).Shift(line * 0.4f, line * 1.5f);
-        canvas.Fill(shadow.sdf, shadow.bounds, Palette.Shadow.WithAlpha(Palette.Shadow.a * strength), softness: line * 3f);
+        canvas.Fill(shadow, Palette.Shadow.WithAlpha(Palette.Shadow.a * strength), softness: line * 3f);
     }
 
     /// <summary>Outline and fill, without a shadow (for parts drawn over a shape that already cast one).</summary>

@@ -50,10 +50,10 @@ public static class Products
     /// <summary>How far a layer's body reaches above and below its centre at full width (hanging bits excluded).</summary>
     static (float above, float below) Extent(IngredientLook look) => look switch
     {
-        IngredientLook.BunBottom => (20f, 26f),
+        IngredientLook.BunBottom => (20f, 28f),
         IngredientLook.Cheese => (12f, 4f),
         IngredientLook.Lettuce => (13f, 8f),
-        IngredientLook.Tomato => (16f, 15f),
+        IngredientLook.Tomato => (19f, 19f),
         IngredientLook.Onion => (19f, 19f),
         IngredientLook.BunTop => (44f, 37f),
         IngredientLook.BaconCooked => (17f, 14f),

@@ -169,6 +169,8 @@ public sealed partial class CustomerController : Script
         productImage!.transform.position += new Vector3(0.1f, 0.5f, 0f);
         sideReq.transform.localScale = customerSideReq == 3 ? new Vector3(1.1f, 1.1f, 0.001f) : new Vector3(0.7f, 1.2f, 0.001f);
         sideReq.transform.SetParent(bubble);
+        // The bubble shows the drink as it is served: poured, for coffee.
+        if (sideReq.GetComponent<SideRequestMover>() is { beforeAfterMat.Length: >= 2 } drink) drink.setMaterial(drink.beforeAfterMat[1]);
         MakeInert(sideReq);
     }
 

@@ -1,9 +1,133 @@
+using System.Numerics;
 using Sizzlorama.Engine;
+using Sizzlorama.Game.Effects;
+using Sizzlorama.Game.Match;
+using Sizzlorama.Game.Platform;
 
 namespace Sizzlorama.Game.Kitchen;
 
-/// <summary>The candy dispenser (being written: the candy's hand-over flag comes first, for the customers).</summary>
+/// <summary>
+/// The candy dispenser: five candies a match, shown as "x5"; a tap puts one in the player's hand. When
+/// the stock is empty the icon fades and a buy button offers five more for the match's money.
+/// </summary>
 public sealed partial class CandyController : Script
 {
+    public const string TapTag = "candy";
+    public const string BuyTag = "buyMoreCandy";
+    public const string CarriedTag = "deliveryCandy";
+    public const string CarriedName = "DeliveryCandy";
+
+    const int StockPerMatch = 5;
+    public const int CandiesPerPurchase = 5;
+    /// <summary>Buying needs this much match money, whatever the candy costs.</summary>
+    const int PurchaseThreshold = 100;
+    static readonly Vector3 CandyOffset = new(0f, 0f, -1f);
+    static readonly Vector3 CandyRotation = new(180f, 180f, 0f);
+    static readonly Vector3 CandyScale = new(1.3f, 1.3f, 0.001f);
+    static readonly Vector3 CostTextOffset = new(3f, 0f, 0f);
+    const float FullAlpha = 1f, EmptyAlpha = 0.5f;
+
     public static bool canDeliverCandy;
+    public static int availableCandy;
+
+    public int candyPrice = 20;
+    public GameObject? candyGO;
+    public GameObject? ingameCandyIcon;
+    public GameObject? availableCandyText;
+    public GameObject? buyMoreCandyBtn;
+    public GameObject? moneyText;
+    public float delayTime = 0.25f;
+    public bool canCreate;
+    public bool canBuyCandy;
+    public AudioClip? itemPick;
+    public AudioClip? checkout;
+
+    Picker _pick;
+    AudioSource? _speaker;
+    TextLabel? _stockLabel;
+    MeshRenderer? _icon;
+    int _shownStock = int.MinValue;
+
+    public RaycastHit? hitInfo => _pick.hitInfo;
+    public Ray ray => _pick.ray;
+
+    protected override void Awake()
+    {
+        canDeliverCandy = false;
+        canCreate = true;
+        canBuyCandy = false;
+        availableCandy = StockPerMatch;
+        _speaker = gameObject.GetComponent<AudioSource>();
+        _stockLabel = availableCandyText?.GetComponent<TextLabel>();
+        _icon = ingameCandyIcon?.GetComponent<MeshRenderer>();
+    }
+
+    protected override void Start()
+    {
+        if (!MainGameController.canUseCandy) gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        managePlayerDrag();
+        updateAvailableCandies();
+        // After the refresh above, so the buy button follows a change of stock one frame later.
+        var stockLeft = availableCandy >= 1;
+        if (_icon is not null) _icon.material.color = _icon.material.color.WithAlpha(stockLeft ? FullAlpha : EmptyAlpha);
+        canBuyCandy = !stockLeft;
+    }
+
+    public void managePlayerDrag()
+    {
+        if (!Pointer.TryGetKitchenPress(Input, out var point)) return;
+        if (_pick.Pick(scene, point) is not { } hit) return;
+        if (hit.tag == TapTag && !IngredientsController.itemIsInHand && availableCandy >= 1) createCandy();
+        if (hit.tag == BuyTag && MainGameController.totalMoneyMade >= PurchaseThreshold) buyCandy();
+    }
+
+    void buyCandy()
+    {
+        print("Bought 5 candy!");
+        var cost = CandiesPerPurchase * candyPrice;
+        availableCandy += CandiesPerPurchase;
+        MainGameController.totalMoneyMade -= cost;
+        playSfx(checkout);
+        if (moneyText is null) return;
+        var label = Instantiate(moneyText, transform.position + CostTextOffset, Quaternion.Identity);
+        if (label.GetComponent<TextMeshController>() is { } floating) floating.myText = "-$" + NumberText.Of(cost);
+    }
+
+    public void updateAvailableCandies()
+    {
+        // The label changes only with the stock; rebuilding its text every frame would only make garbage.
+        if (_stockLabel is not null && _shownStock != availableCandy)
+        {
+            _stockLabel.text = "x" + NumberText.Of(availableCandy);
+            _shownStock = availableCandy;
+        }
+        buyMoreCandyBtn?.SetActive(canBuyCandy);
+    }
+
+    public void createCandy()
+    {
+        if (!canCreate || MainGameController.gameIsFinished || candyGO is null) return;
+        var candy = Instantiate(candyGO, transform.position + CandyOffset, CandyRotation);
+        candy.name = CarriedName;
+        candy.tag = CarriedTag;
+        canDeliverCandy = true;
+        if (candy.GetComponent<BoxCollider>() is { } box) box.enabled = false;
+        candy.transform.localScale = CandyScale;
+        playSfx(itemPick);
+        canCreate = false;
+        IngredientsController.itemIsInHand = true;
+        StartCoroutine(reactivate());
+    }
+
+    public IEnumerator<Wait> reactivate()
+    {
+        yield return Wait.Seconds(delayTime);
+        canCreate = true;
+    }
+
+    public void playSfx(AudioClip? clip) => Sfx.PlayIfIdle(_speaker, clip);
 }

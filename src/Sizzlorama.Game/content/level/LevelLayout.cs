@@ -32,8 +32,9 @@ static class LevelLayout
     public static readonly Vector3 Grill2 = new(-5.4f, -2.0f, StationZ);
     public static readonly Vector3 Plate1 = new(-2.2f, -2.1f, StationZ);
     public static readonly Vector3 Plate2 = new(0.9f, -2.1f, StationZ);
-    public static readonly Vector3 CoffeeMaker = new(3.7f, -1.75f, StationZ);
-    public static readonly Vector3 CandyJar = new(6.1f, -1.9f, StationZ);
+    public static readonly Vector3 CoffeeMaker = new(3.5f, -1.75f, StationZ);
+    /// <summary>Far enough from the right edge for the cost of a purchase, shown 3 to its right, to fit on screen.</summary>
+    public static readonly Vector3 CandyJar = new(5.35f, -1.9f, StationZ);
     public static readonly Vector3 TrashBin = new(8.7f, -2.3f, StationZ);
 
     public const float DispenserRowY = -4.6f;

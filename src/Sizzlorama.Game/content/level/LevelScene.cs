@@ -20,6 +20,8 @@ static class LevelScene
         TrashStation.Build(level);
         IngredientTemplates.AddMovers(level);
         DispenserStation.Build(level);
+        DrinkStation.Build(level);
+        CandyStation.Build(level);
         CustomerTemplates.Build(level);
         PanelsContent.Build(level);
     }

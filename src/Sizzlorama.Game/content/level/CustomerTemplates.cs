@@ -52,9 +52,10 @@ static class CustomerTemplates
         root.Speaker();
 
         var bubble = scene.PlaceTemplate("Request Bubble", BubbleCenter, root);
+        bubble.transform.localScale = new Vector3(BubbleWidthScale, 1f, 1f);
+        // Placed after the bubble is narrowed, so the picture keeps its full width on screen.
         scene.PlaceTemplate("Bubble Picture", BubbleCenter + new Vector3(0f, 0f, 0.05f), bubble)
             .Picture(ArtNames.RequestBubble, BubbleSize, sortingOrder: 1);
-        bubble.transform.localScale = new Vector3(BubbleWidthScale, 1f, 1f);
         var anchor = scene.PlaceTemplate("Order Anchor", OrderPictureAnchor, root);
         var iconAnchors = Enumerable.Range(0, Catalog.LongestRecipe)
             .Select(j => scene.PlaceTemplate("Icon Anchor " + j, new Vector3(IconColumnX, IconBottomY + j * IconSpacing, -0.35f - 0.01f * j), root))

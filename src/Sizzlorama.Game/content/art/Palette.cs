@@ -124,7 +124,11 @@ public static class Palette
     public static readonly Color CrateSlot = Color.FromHex("#7E4E25");
     public static readonly Color Cooler = Color.FromHex("#4FA6D8");
     public static readonly Color CoolerShade = Color.FromHex("#2F7DB0");
+    // Parts the game tints through their material colour: white and light greys, so any tint shows true.
     public static readonly Color LampGlass = Color.FromHex("#FFFFFF");
+    public static readonly Color TintShade = Color.FromHex("#D6D6D6");
+    public static readonly Color TintBezel = Color.FromHex("#B8B8B8");
+    public static readonly Color TintBezelShade = Color.FromHex("#8C8C8C");
 
     // Candy
     public static readonly Color CandyPink = Color.FromHex("#FF5C9A");

@@ -68,8 +68,8 @@ public static class Stations
         var seg = Blob.Box(5, 4, 59, 26, 9).Bake(6);
         c.Shadow(seg, 3, 0.6f);
         c.Inked(seg, Palette.LampGlass, 3);
-        c.Fill(seg.Grow(-1.5f).Minus(seg.Shift(0, -5)), new Color(0.84f, 0.84f, 0.84f));
-        c.Fill(Blob.Box(12, 8, 40, 12, 2), new Color(1, 1, 1));
+        c.Fill(seg.Grow(-1.5f).Minus(seg.Shift(0, -5)), Palette.TintShade);
+        c.Fill(Blob.Box(12, 8, 40, 12, 2), Palette.LampGlass);
         return c.ToImage();
     }
 
@@ -78,11 +78,11 @@ public static class Stations
     {
         var c = new Canvas(64, 64);
         var bezel = Blob.Circle(new Vector2(32, 31), 26).Bake(8);
-        c.Toon(bezel, new Color(0.72f, 0.72f, 0.72f), new Color(0.55f, 0.55f, 0.55f), 3.5f, 5);
+        c.Toon(bezel, Palette.TintBezel, Palette.TintBezelShade, 3.5f, 5);
         var glass = Blob.Circle(new Vector2(32, 31), 18).Bake(8);
         c.Inked(glass, Palette.LampGlass, 3);
-        c.Fill(glass.Grow(-1.5f).Minus(glass.Shift(-4, -5)), new Color(0.86f, 0.86f, 0.86f));
-        c.Fill(Blob.Ellipse(new Vector2(26, 24), 6, 4.5f).Rotate(-30, new Vector2(26, 24)), new Color(1, 1, 1));
+        c.Fill(glass.Grow(-1.5f).Minus(glass.Shift(-4, -5)), Palette.TintShade);
+        c.Fill(Blob.Ellipse(new Vector2(26, 24), 6, 4.5f).Rotate(-30, new Vector2(26, 24)), Palette.LampGlass);
         return c.ToImage();
     }
 

@@ -17,14 +17,13 @@ public class HandOverTests
     static readonly int[] Garden = { Catalog.BottomBun, Catalog.Lettuce, Catalog.Tomato, Catalog.Onion, Catalog.TopBun };
     const int GardenPrice = 95;
 
-    /// <summary>With this seed the first customer wants a product and no drink, so it pays as soon as the plate is right.</summary>
-    const int ProductOnlySeed = 3;
-
-    static Level GardenLevel(int seed = 1, params int[] ownedShopItems) => new(store =>
+    static Action<MemorySettingsStore> GardenMatch(params int[] ownedShopItems) => store =>
     {
         Level.Career(goal: 100000, seconds: 900, products: new[] { 4 })(store);
         foreach (var item in ownedShopItems) store.SetInt("shopItem-" + item, 1);
-    }, seed);
+    };
+
+    static Level GardenLevel() => new(GardenMatch());
 
     static Vector3 Near(CustomerController customer) => customer.transform.position;
 
@@ -68,10 +67,9 @@ public class HandOverTests
     [InlineData(10.25f, new[] { 2 }, GardenPrice + 20 + 5)]
     public void Payment_is_price_plus_patience_left_rounded_half_to_even_plus_shop_bonus(float servedAfter, int[] shopItems, int expected)
     {
-        var kitchen = new CheckedKitchen(GardenLevel(ProductOnlySeed, shopItems));
-        kitchen.UseExactClock();
+        var kitchen = CheckedKitchen.WithFirstCustomer(CheckedKitchen.WantsOnlyProduct, GardenMatch(shopItems), exactClock: true);
         kitchen.Stack(1, Garden);
-        var customer = kitchen.WaitForSeated(CheckedKitchen.WantsOnlyProduct);
+        var customer = kitchen.FirstSeated();
         Assert.Equal(30f, customer.customerPatience);
         kitchen.PickUpPlate(1, Near(customer));
 
@@ -94,12 +92,43 @@ public class HandOverTests
         Assert.Equal("$" + expected, text.GetComponent<TextLabel>()!.text);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void With_its_product_already_in_a_customer_still_judges_every_plate_and_waits_for_its_drink(bool drinkOnly, bool right)
+    {
+        var kitchen = CheckedKitchen.WithFirstCustomer(drinkOnly ? CheckedKitchen.WantsOnlyDrink : CheckedKitchen.WantsProductAndDrink, GardenMatch());
+        kitchen.Stack(1, Garden);
+        kitchen.Stack(2, right ? Garden : new[] { Catalog.TopBun });
+        var customer = kitchen.FirstSeated();
+        if (!drinkOnly)
+        {
+            kitchen.DeliverPlate(1, Near(customer));
+            Assert.True(customer.mainOrderIsFulfilled);
+            Assert.False(customer.productImage!.GetComponent<MeshRenderer>()!.enabled);
+            Assert.All(customer.helperIngredients, icon => Assert.False(icon.GetComponent<MeshRenderer>()!.enabled));
+            kitchen.StepSeconds(0.3f);
+        }
+        else Assert.True(customer.isOnlyAskingForDrink && customer.mainOrderIsFulfilled);
+
+        kitchen.DeliverPlate(2, Near(customer));
+
+        Assert.Equal(0, CheckedKitchen.Count(2));
+        Assert.Equal(0, MainGameController.totalMoneyMade);
+        Assert.Equal(!right, customer.isLeaving);
+        var speaker = customer.gameObject.GetComponent<AudioSource>()!;
+        Assert.Equal(right ? customer.receivedSomethingGoodSfx : customer.orderIsNotOkSfx, speaker.clip);
+        Assert.Equal(right ? "Order is correct." : "Order is not correct.", kitchen.level.log.Last(l => l.StartsWith("Order is ", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_customer_kept_waiting_on_candy_can_pay_less_than_nothing()
     {
-        var kitchen = new CheckedKitchen(GardenLevel(ProductOnlySeed));
+        var kitchen = CheckedKitchen.WithFirstCustomer(CheckedKitchen.WantsOnlyProduct, GardenMatch());
         kitchen.Stack(1, Garden);
-        var customer = kitchen.WaitForSeated(CheckedKitchen.WantsOnlyProduct);
+        var customer = kitchen.FirstSeated();
         // Candy every 20 s, as the candy jar hands it over, keeps the customer seated past any patience.
         while (kitchen.time.time - customer.creationTime < 131f)
         {

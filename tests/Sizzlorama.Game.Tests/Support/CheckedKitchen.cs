@@ -23,6 +23,28 @@ sealed class CheckedKitchen
         CheckQueues();
     }
 
+    /// <summary>
+    /// A level whose first customer, as it comes in, fits the test. Seeds are tried in order, so the same game
+    /// always picks the same seed; the level handed back is fresh, not yet stepped.
+    /// </summary>
+    public static CheckedKitchen WithFirstCustomer(Func<CustomerController, bool> fits, Action<MemorySettingsStore>? prepareStore = null,
+        bool exactClock = false)
+    {
+        for (var seed = 1; seed <= 100; seed++)
+        {
+            var probe = Open(seed);
+            if (probe.StepUntil(() => probe.level.Customers().Count > 0, 5f) && fits(probe.level.Customers()[0])) return Open(seed);
+        }
+        throw new InvalidOperationException("no seed gives a first customer that fits");
+
+        CheckedKitchen Open(int seed)
+        {
+            var kitchen = new CheckedKitchen(new Level(prepareStore, seed));
+            if (exactClock) kitchen.UseExactClock();
+            return kitchen;
+        }
+    }
+
     public Level level { get; }
     HeadlessHost host => level.host;
     public GameTime time => level.world.Time;
@@ -151,6 +173,13 @@ sealed class CheckedKitchen
         return SeatedCustomers().First(wanted);
     }
 
+    /// <summary>The first customer to sit down: customers come 11 s apart and none takes that long to walk in.</summary>
+    public CustomerController FirstSeated() => WaitForSeated(_ => true);
+
     /// <summary>Only a product, no drink: it pays as soon as the product is right.</summary>
     public static bool WantsOnlyProduct(CustomerController c) => c.customerSideReq == -1 && !c.isOnlyAskingForDrink;
+
+    public static bool WantsProductAndDrink(CustomerController c) => c.customerSideReq != -1 && !c.isOnlyAskingForDrink;
+
+    public static bool WantsOnlyDrink(CustomerController c) => c.isOnlyAskingForDrink;
 }

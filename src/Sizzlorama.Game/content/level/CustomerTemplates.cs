@@ -16,12 +16,12 @@ static class CustomerTemplates
     static readonly Vector3 Facing = new(0f, 180f, 0f);
     static readonly Vector2 BodySize = new(1.9f, 2.4f);
 
-    static readonly Vector3 BubbleCenter = new(1.95f, 1.3f, -0.3f);
-    static readonly Vector2 BubbleSize = new(2.35f, 2.9f);
+    static readonly Vector3 BubbleCenter = new(1.95f, 1.05f, -0.3f);
+    static readonly Vector2 BubbleSize = new(2.4f, 3.3f);
     /// <summary>The bubble's resting width: the pop-and-shrink animation starts and ends from it.</summary>
     const float BubbleWidthScale = 0.3f;
-    static readonly Vector3 OrderPictureAnchor = new(1.62f, 1.35f, -0.35f);
-    const float IconColumnX = 2.78f, IconBottomY = 0.18f, IconSpacing = 0.42f;
+    static readonly Vector3 OrderPictureAnchor = new(1.52f, 1.35f, -0.35f);
+    const float IconColumnX = 2.68f, IconBottomY = 0.18f, IconSpacing = 0.42f;
 
     static readonly Vector3 BarCenter = new(-1.2f, 0.3f, -0.05f);
     /// <summary>Full bar length; the drain lowers the bar's centre by half of it while it shrinks to nothing.</summary>

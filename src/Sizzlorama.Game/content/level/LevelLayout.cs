@@ -22,10 +22,10 @@ static class LevelLayout
     public const float WorkSurfaceTop = -0.75f;
     public const float HudY = 5.25f;
 
-    /// <summary>Four seats spread so that two customers never overlap; only x is used for the walk.</summary>
+    /// <summary>Four seats, 4.5 apart: a customer with its bar and bubble is 4.5 wide. Only x is used for the walk.</summary>
     public static readonly Vector3[] Seats =
     {
-        new(-7.6f, 1.6f, CustomerZ), new(-3.4f, 1.6f, CustomerZ), new(0.8f, 1.6f, CustomerZ), new(5.0f, 1.6f, CustomerZ),
+        new(-8.7f, 1.6f, CustomerZ), new(-4.2f, 1.6f, CustomerZ), new(0.3f, 1.6f, CustomerZ), new(4.8f, 1.6f, CustomerZ),
     };
 
     public static readonly Vector3 Grill1 = new(-8.4f, -2.0f, StationZ);

@@ -276,7 +276,7 @@ public static class Ingredients
         var line = Ink.Line * s;
         foreach (var (dy, phase, tone) in new[] { (-5f, 1.9f, 0.82f), (4f, 0f, 1f) })
         {
-            Vector2[] Path(float lift) => Blob.CurvePoints(x => x, -108, 108, 40)
+            Vector2[] Path(float lift) => Blob.CurvePoints(x => x, -108, 108, 26)
                 .Select(p => P(at, s, p.X, dy + lift + 8 * MathF.Sin(p.X / 78f * MathF.Tau + phase)))
                 .ToArray();
             var strip = Blob.Line(20 * s, Path(0));

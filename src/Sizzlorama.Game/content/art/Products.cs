@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Engine.Imaging;
@@ -31,8 +32,27 @@ public static class Products
         var scale = MathF.Min(0.92f, (Size - Margin * 2f) / height);
         var bottom = Size / 2f + height * scale / 2f;
         for (var i = 0; i < looks.Length; i++)
-            Ingredients.Draw(canvas, looks[i], new Vector2(Size / 2f, bottom + centres[i] * scale), Ingredients.LayerWidth * scale);
+        {
+            var layer = Layer(looks[i], scale);
+            canvas.Draw(layer, 0, (int)MathF.Round(bottom + centres[i] * scale - LayerCentre));
+        }
         return canvas.ToImage();
+    }
+
+    // Burgers share their layers: each look is drawn once per size and then stacked as a finished picture.
+    const int LayerHeight = 128;
+    const float LayerCentre = 56f;
+    static readonly ConcurrentDictionary<(IngredientLook look, int size), Lazy<Canvas>> Layers = new();
+
+    static Canvas Layer(IngredientLook look, float scale)
+    {
+        var size = (int)MathF.Round(scale * 1000f);
+        return Layers.GetOrAdd((look, size), key => new Lazy<Canvas>(() =>
+        {
+            var layer = new Canvas(Size, LayerHeight);
+            Ingredients.Draw(layer, key.look, new Vector2(Size / 2f, LayerCentre), Ingredients.LayerWidth * key.size / 1000f);
+            return layer;
+        })).Value;
     }
 
     static IngredientLook ReadyLook(int id) => id switch
@@ -56,7 +76,7 @@ public static class Products
         IngredientLook.Tomato => (19f, 19f),
         IngredientLook.Onion => (19f, 19f),
         IngredientLook.BunTop => (44f, 37f),
-        IngredientLook.BaconCooked => (17f, 14f),
+        IngredientLook.BaconCooked => (20f, 17f),
         _ => (21f, 21f),
     };
 }

@@ -25,22 +25,22 @@ static class PanelsContent
     static readonly Vector2 DimSize = new(ViewRight - ViewLeft + 3f, 2f * ViewHalfHeight + 2f);
     const float DimAlpha = 0.55f;
 
-    const float TitleHeight = 1.0f, MessageHeight = 0.6f, ButtonTextHeight = 0.62f;
+    const float TitleHeight = 1.0f, MessageHeight = 0.62f, ButtonTextHeight = 0.56f;
     static readonly Vector2 PauseButtonSize = new(3.9f, 1.3f);
-    static readonly Vector2 EndButtonSize = new(3.2f, 1.2f);
-    const float EndButtonRowY = -2.6f;
+    static readonly Vector2 EndButtonSize = new(3.3f, 1.24f);
+    const float EndButtonRowY = -2.3f;
 
     public static void Build(LevelContent level)
     {
         var scene = level.scene;
         var controller = level.gameController.GetComponent<MainGameController>()!;
 
-        var win = EndPanel(scene, WinPanel, "Level Complete!", WinMessage);
+        var win = EndPanel(scene, WinPanel, "Level Complete!", Palette.Coin, WinMessage);
         EndButton(scene, win, PauseManager.EndRestartButton, "Replay", ArtNames.ButtonOrange, -3.5f);
         EndButton(scene, win, PauseManager.EndMenuButton, "Menu", ArtNames.ButtonRed, 0f);
         var next = EndButton(scene, win, PauseManager.EndNextButton, "Next", ArtNames.ButtonGreen, 3.5f);
 
-        var loss = EndPanel(scene, LossPanel, "Time's Up!", LossMessage);
+        var loss = EndPanel(scene, LossPanel, "Time's Up!", Palette.ButtonRed, LossMessage);
         EndButton(scene, loss, PauseManager.EndRestartButton, "Try Again", ArtNames.ButtonOrange, -2.0f);
         EndButton(scene, loss, PauseManager.EndMenuButton, "Menu", ArtNames.ButtonRed, 2.0f);
 
@@ -56,21 +56,21 @@ static class PanelsContent
     {
         var root = scene.Place(PausePanel, new Vector3(ViewCenterX, 0f, PausePanelZ)).Hidden();
         Dim(scene, root);
-        Card(scene, root, "Pause Card", new Vector3(0f, 1.25f, 0f), new Vector2(7.6f, 6.1f));
-        Title(scene, root, "Pause Title", "Paused", 3.5f);
-        PauseButton(scene, root, PauseManager.ResumeButton, "Resume", ArtNames.ButtonGreen, 2.15f);
-        PauseButton(scene, root, PauseManager.RestartButton, "Restart", ArtNames.ButtonOrange, 0.7f);
-        PauseButton(scene, root, PauseManager.MenuButton, "Main Menu", ArtNames.ButtonRed, -0.75f);
+        Card(scene, root, "Pause Card", new Vector3(0f, 1.5f, 0f), new Vector2(7.6f, 6.2f));
+        Title(scene, root, "Pause Title", "Paused", Palette.ButtonOrange, 3.6f);
+        PauseButton(scene, root, PauseManager.ResumeButton, "Resume", ArtNames.ButtonGreen, 2.2f);
+        PauseButton(scene, root, PauseManager.RestartButton, "Restart", ArtNames.ButtonOrange, 0.8f);
+        PauseButton(scene, root, PauseManager.MenuButton, "Main Menu", ArtNames.ButtonRed, -0.6f);
         return root;
     }
 
-    static GameObject EndPanel(Scene scene, string name, string title, string messageName)
+    static GameObject EndPanel(Scene scene, string name, string title, Color titleColor, string messageName)
     {
         var root = scene.Place(name, new Vector3(ViewCenterX, 0f, PanelZ)).Hidden();
         Dim(scene, root);
-        Card(scene, root, name + " Card", new Vector3(0f, 0.15f, 0f), new Vector2(11f, 7.4f));
-        Title(scene, root, name + " Title", title, 2.9f);
-        var message = scene.Place(messageName, At(root, new Vector3(0f, 0.9f, -ButtonLift)), root);
+        Card(scene, root, name + " Card", new Vector3(0f, 0.2f, 0f), new Vector2(11f, 7f));
+        Title(scene, root, name + " Title", title, titleColor, 2.75f);
+        var message = scene.Place(messageName, At(root, new Vector3(0f, 0.35f, -ButtonLift)), root);
         message.Label("", MessageHeight, Palette.Outline);
         root.With<EndPanelMessage>(m => m.messageText = message);
         return root;
@@ -87,9 +87,8 @@ static class PanelsContent
         card.Box(size);
     }
 
-    static void Title(Scene scene, GameObject root, string name, string text, float y) =>
-        scene.Place(name, At(root, new Vector3(0f, y, -ButtonLift)), root)
-            .Label(text, TitleHeight, Palette.PanelCream, outline: Palette.Outline);
+    static void Title(Scene scene, GameObject root, string name, string text, Color color, float y) =>
+        scene.Place(name, At(root, new Vector3(0f, y, -ButtonLift)), root).Label(text, TitleHeight, color, outline: Palette.Outline);
 
     static GameObject PauseButton(Scene scene, GameObject root, string name, string text, string look, float y) =>
         Button(scene, root, name, text, look, new Vector3(0f, y, 0f), PauseButtonSize);

@@ -52,6 +52,20 @@ public class IngredientLandingTests
     }
 
     [Fact]
+    public void A_tie_between_the_plates_goes_to_the_second()
+    {
+        var kitchen = new CheckedKitchen(new Level());
+        // A kitchen whose plates stand on the same spot: every point is as far from one as from the other.
+        var spot = kitchen.Plate(2).transform.position;
+        kitchen.Plate(1).transform.position = spot;
+
+        kitchen.DropIngredient(Catalog.Lettuce, spot + new Vector3(0.3f, 0.2f, 0f));
+
+        Assert.Equal(new[] { Catalog.Lettuce }, CheckedKitchen.Content(2));
+        Assert.Empty(CheckedKitchen.Content(1));
+    }
+
+    [Fact]
     public void Each_layer_sits_higher_and_nearer_than_the_one_below_and_a_full_plate_still_takes_more()
     {
         var kitchen = new CheckedKitchen(new Level());

@@ -28,7 +28,12 @@ static class ReachPoints
         }
 
         // Bisection gets within a few float steps; the exact value is found by stepping the last bits.
-        var guess = origin + far * direction;
+        return Nudged(camera, origin + far * direction, p => Vector3.Distance(p, station) == distance)
+            ?? throw new InvalidOperationException($"no screen point puts a carried thing exactly {distance} from {station}");
+    }
+
+    static Vector2? Nudged(Camera camera, Vector2 guess, Func<Vector3, bool> exact)
+    {
         var x = guess.X;
         for (var i = 0; i < Nudges; i++) x = MathF.BitDecrement(x);
         for (var i = 0; i <= 2 * Nudges; i++, x = MathF.BitIncrement(x))
@@ -38,10 +43,10 @@ static class ReachPoints
             for (var j = 0; j <= 2 * Nudges; j++, y = MathF.BitIncrement(y))
             {
                 var point = new Vector2(x, y);
-                if (DistanceAt(camera, point, station) == distance) return point;
+                if (exact(FollowPoint(camera, point))) return point;
             }
         }
-        throw new InvalidOperationException($"no screen point puts a carried thing exactly {distance} from {station}");
+        return null;
     }
 
     public static float DistanceAt(Camera camera, Vector2 screenPoint, Vector3 station) =>

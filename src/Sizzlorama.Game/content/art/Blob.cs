@@ -5,9 +5,10 @@ namespace Sizzlorama.Game.Content.Art;
 
 /// <summary>
 /// A shape's distance function together with the box it lives in, so drawing code never has to repeat bounds, and how
-/// fast its distance can change (<see cref="slope"/>: 1 for true distances, more once an edge is made wobbly).
+/// fast its distance can change (<see cref="slope"/>: 1 for true distances, more once an edge is made wobbly), and
+/// whether the distance is <see cref="costly"/> to work out (long outlines, wobbly edges).
 /// </summary>
-public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float slope = 1f)
+public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float slope = 1f, bool costly = false)
 {
     public static Blob Circle(Vector2 center, float radius) =>
         new(Shapes.Circle(center, radius), RectangleF.Around(center, radius, radius));
@@ -22,7 +23,7 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float
     public static Blob Box(float left, float top, float right, float bottom, float radius) =>
         Round(new Vector2((left + right) / 2f, (top + bottom) / 2f), (right - left) / 2f, (bottom - top) / 2f, radius);
 
-    public static Blob Poly(params Vector2[] points) => new(Distances.Polygon(points), RectangleF.Of(points));
+    public static Blob Poly(params Vector2[] points) => new(Distances.Polygon(points), RectangleF.Of(points), costly: true);
 
     /// <summary>A polygon grown by <paramref name="radius"/> pixels all round, which rounds its corners (the points are its skeleton).</summary>
     public static Blob SoftPoly(float radius, params Vector2[] points) => Poly(points).Grow(radius);
@@ -57,7 +58,7 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float
     public static Blob Line(float thickness, params Vector2[] points)
     {
         if (points.Length == 1) return Circle(points[0], thickness / 2f);
-        return new Blob(Distances.Polyline(points, thickness / 2f), Inflate(RectangleF.Of(points), thickness / 2f));
+        return new Blob(Distances.Polyline(points, thickness / 2f), Inflate(RectangleF.Of(points), thickness / 2f), costly: true);
     }
 
     /// <summary>Points along a circular arc, angles in degrees clockwise from +x (y points down).</summary>
@@ -106,19 +107,22 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float
         return ball.Union(tip);
     }
 
-    /// <summary>The same shape, sampled once into a grid so that drawing it many times is cheap.</summary>
-    public Blob Bake(float margin = 16f) => new(Distances.Baked(sdf, bounds, margin), bounds, slope);
+    /// <summary>
+    /// For a costly shape, the same shape sampled once into a grid, so that drawing it many times is cheap; a simple
+    /// one is cheaper to work out again each time and is left as it is.
+    /// </summary>
+    public Blob Bake(float margin = 16f) => costly ? new(Distances.Baked(sdf, bounds, margin), bounds, slope) : this;
 
-    public Blob Union(Blob other) => new(Shapes.Union(sdf, other.sdf), Join(bounds, other.bounds), MathF.Max(slope, other.slope));
-    public Blob Minus(Blob cut) => new(Shapes.Subtract(sdf, cut.sdf), bounds, MathF.Max(slope, cut.slope));
-    public Blob Clip(Blob to) => new(Shapes.Intersect(sdf, to.sdf), Overlap(bounds, to.bounds), MathF.Max(slope, to.slope));
-    public Blob Grow(float pixels) => new(Shapes.Grow(sdf, pixels), Inflate(bounds, MathF.Max(pixels, 0f)), slope);
-    public Blob Shift(Vector2 by) => new(Shapes.Offset(sdf, by), bounds with { x = bounds.x + by.X, y = bounds.y + by.Y }, slope);
+    public Blob Union(Blob other) => new(Shapes.Union(sdf, other.sdf), Join(bounds, other.bounds), MathF.Max(slope, other.slope), costly || other.costly);
+    public Blob Minus(Blob cut) => new(Shapes.Subtract(sdf, cut.sdf), bounds, MathF.Max(slope, cut.slope), costly || cut.costly);
+    public Blob Clip(Blob to) => new(Shapes.Intersect(sdf, to.sdf), Overlap(bounds, to.bounds), MathF.Max(slope, to.slope), costly || to.costly);
+    public Blob Grow(float pixels) => this with { sdf = Shapes.Grow(sdf, pixels), bounds = Inflate(bounds, MathF.Max(pixels, 0f)) };
+    public Blob Shift(Vector2 by) => this with { sdf = Shapes.Offset(sdf, by), bounds = bounds with { x = bounds.x + by.X, y = bounds.y + by.Y } };
     /// <summary>A band of the given width along the shape's edge.</summary>
     public Blob Edge(float width)
     {
         var inner = sdf;
-        return new Blob(p => MathF.Abs(inner(p)) - width / 2f, Inflate(bounds, width / 2f), slope);
+        return this with { sdf = p => MathF.Abs(inner(p)) - width / 2f, bounds = Inflate(bounds, width / 2f) };
     }
 
     public Blob Shift(float x, float y) => Shift(new Vector2(x, y));
@@ -148,7 +152,7 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float
             var d = corners[i] - pivot;
             corners[i] = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         }
-        return new Blob(turned, RectangleF.Of(corners), slope);
+        return this with { sdf = turned, bounds = RectangleF.Of(corners) };
     }
 
     /// <summary>An edge made bumpy by a sum of waves, for rough meat, frilly leaves and puffs.</summary>
@@ -157,7 +161,7 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float
         var inner = sdf;
         Canvas.Distance rough = p => inner(p) + amount * Wobble(p.X * frequency + seed, p.Y * frequency - seed);
         // The waves' steepest slope is about 3.5 per unit of their argument.
-        return new Blob(rough, Inflate(bounds, amount), slope + amount * frequency * 3.5f);
+        return new Blob(rough, Inflate(bounds, amount), slope + amount * frequency * 3.5f, costly: true);
     }
 
     /// <summary>A smooth pseudo-random value in about [-1, 1].</summary>

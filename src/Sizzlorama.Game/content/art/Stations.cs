@@ -100,52 +100,53 @@ public static class Stations
         return c.ToImage();
     }
 
-    /// <summary>A ribbed steel bin, wider at the top; the lid is a separate picture.</summary>
+    /// <summary>A ribbed steel bin, wider at the top, with room above its rim for the lid pictures.</summary>
     static IImageSource TrashBin()
     {
         var c = new Canvas(192, 256);
-        var body = Blob.SoftPoly(8, new Vector2(26, 34), new Vector2(166, 34), new Vector2(150, 242), new Vector2(42, 242)).Bake();
+        var body = Blob.SoftPoly(8, new Vector2(26, 78), new Vector2(166, 78), new Vector2(152, 240), new Vector2(40, 240)).Bake();
         c.Toon(body, Ink.Horizontal(20, 172, Palette.SteelLight, Palette.SteelDark), Palette.SteelDark, L, 10);
         var inner = body.Grow(-L / 2);
         for (var i = 0; i < 4; i++)
         {
             var t = (i + 1) / 5f;
             var topX = 26 + 140 * t;
-            var bottomX = 42 + 108 * t;
-            c.Fill(Blob.Line(7, new Vector2(topX, 56), new Vector2(bottomX, 226)).Clip(inner), Palette.SteelDark);
-            c.Fill(Blob.Line(3, new Vector2(topX - 3, 56), new Vector2(bottomX - 3, 226)).Clip(inner), Palette.SteelLight);
+            var bottomX = 40 + 112 * t;
+            c.Fill(Blob.Line(7, new Vector2(topX, 98), new Vector2(bottomX, 224)).Clip(inner), Palette.SteelDark);
+            c.Fill(Blob.Line(3, new Vector2(topX - 3, 98), new Vector2(bottomX - 3, 224)).Clip(inner), Palette.SteelLight);
         }
-        var rim = Blob.Box(14, 24, 178, 46, 10).Bake();
-        c.Toon(rim, Ink.Vertical(24, 46, Palette.SteelLight, Palette.Steel), Palette.SteelDark, L, 6);
-        var foot = Blob.Box(38, 232, 154, 248, 7).Bake();
-        c.Inked(foot, Palette.SteelDark);
+        var rim = Blob.Box(14, LidRim - 10, 178, LidRim + 12, 10);
+        c.Toon(rim, Ink.Vertical(LidRim - 10, LidRim + 12, Palette.SteelLight, Palette.Steel), Palette.SteelDark, L, 6);
+        c.Inked(Blob.Box(36, 232, 156, 248, 7), Palette.SteelDark);
         return c.ToImage();
     }
 
-    /// <summary>The bin's lid, closed (a low dome with a handle) or swung open behind a dark mouth; both the same size.</summary>
+    /// <summary>Height of the bin's rim in its picture; the lids, drawn the same size as the bin, sit on it.</summary>
+    const float LidRim = 74f;
+
+    /// <summary>The bin's lid over the bin's own picture size: closed (a low dome with a handle) or swung up behind a dark mouth.</summary>
     static IImageSource TrashLid(bool open)
     {
-        var c = new Canvas(192, 160);
+        var c = new Canvas(192, 256);
         if (open)
         {
             // The lid stands up behind the bin, showing its underside.
-            var lid = Blob.Ellipse(new Vector2(96, 74), 84, 56).Bake();
-            c.Toon(lid, Palette.Steel, Palette.SteelDark, L, 12);
-            c.Fill(Blob.Ellipse(new Vector2(96, 78), 66, 40), Palette.SteelDark);
-            c.Fill(Blob.Ellipse(new Vector2(96, 82), 56, 32), Color.Lerp(Palette.SteelDark, Palette.Steel, 0.4f));
-            var mouth = Blob.Ellipse(new Vector2(96, 134), 82, 16).Bake();
+            var lid = Blob.Ellipse(new Vector2(96, LidRim - 36), 82, 34);
+            c.Toon(lid, Palette.Steel, Palette.SteelDark, L, 10);
+            c.Fill(Blob.Ellipse(new Vector2(96, LidRim - 33), 64, 22), Palette.SteelDark);
+            c.Fill(Blob.Ellipse(new Vector2(96, LidRim - 31), 54, 16), Color.Lerp(Palette.SteelDark, Palette.Steel, 0.4f));
+            var mouth = Blob.Ellipse(new Vector2(96, LidRim), 84, 15);
             c.Inked(mouth, Palette.Steel);
-            c.Fill(Blob.Ellipse(new Vector2(96, 136), 70, 10), Palette.Grate);
+            c.Fill(Blob.Ellipse(new Vector2(96, LidRim + 2), 72, 9), Palette.Grate);
         }
         else
         {
-            var dome = Blob.Poly(Blob.ArcPoints(new Vector2(96, 130), 80, 40, 180, 360, 28)).Bake();
-            var handle = Blob.Arc(9, new Vector2(96, 92), 20, 16, 180, 360).Bake();
+            var dome = Blob.Poly(Blob.ArcPoints(new Vector2(96, LidRim + 2), 80, 40, 180, 360, 28)).Bake();
+            var handle = Blob.Arc(9, new Vector2(96, LidRim - 36), 20, 16, 180, 360).Bake();
             c.Shadow(handle, L);
             c.Inked(handle, Palette.SteelDark);
-            c.Toon(dome, Ink.Vertical(88, 136, Palette.SteelLight, Palette.Steel), Palette.SteelDark, L, 10, Palette.Highlight);
-            var lip = Blob.Box(8, 126, 184, 146, 10).Bake();
-            c.Toon(lip, Palette.Steel, Palette.SteelDark, L, 6);
+            c.Toon(dome, Ink.Vertical(LidRim - 40, LidRim + 6, Palette.SteelLight, Palette.Steel), Palette.SteelDark, L, 10, Palette.Highlight);
+            c.Toon(Blob.Box(8, LidRim - 4, 184, LidRim + 16, 10), Palette.Steel, Palette.SteelDark, L, 6);
         }
         return c.ToImage();
     }

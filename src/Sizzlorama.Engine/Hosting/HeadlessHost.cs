@@ -26,6 +26,8 @@ public sealed class HeadlessHost
     public bool throwOnScriptError { get; set; } = true;
     public Scene scene => world.activeScene ?? throw new InvalidOperationException("No scene is loaded.");
     public IReadOnlyList<string> log => world.Log.lines;
+    /// <summary>When set, every frame's input is written to a replay as the frame is stepped.</summary>
+    public InputRecorder? recorder { get; set; }
 
     public Scene Load(string sceneName) => world.LoadSceneNow(sceneName);
 
@@ -59,9 +61,18 @@ public sealed class HeadlessHost
         _mouse = input.mousePosition;
         _mouseHeld = input.mouseHeld;
         var errors = world.scriptErrors.Count;
+        recorder?.BeginFrame();
         world.Step(fixedDelta);
+        recorder?.EndFrame();
         if (throwOnScriptError && world.scriptErrors.Count > errors)
             throw new InvalidOperationException("A script failed during the frame.", world.scriptErrors[errors]);
+    }
+
+    /// <summary>One frame whose input the driver writes; the driver then looks at the result.</summary>
+    public void Drive(IFrameDriver driver)
+    {
+        StepWith(driver.WriteInput);
+        driver.AfterFrame();
     }
 
     // ---- pointer (mouse) ----

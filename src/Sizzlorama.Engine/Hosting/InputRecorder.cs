@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Sizzlorama.Engine.Hosting;
+
+/// <summary>
+/// Writes a run to a replay file as it goes: the header when it is made, then, from <see cref="BeginFrame"/> just
+/// before each frame is stepped, what the world's input holds for that frame. The headless host and the desktop
+/// window both record through here, whoever wrote the input. Frames that change nothing are counted and written as
+/// one line. The log lines printed between <see cref="BeginFrame"/> and <see cref="EndFrame"/> make the log digest.
+/// </summary>
+public sealed class InputRecorder : IDisposable
+{
+    static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    readonly TextWriter _writer;
+    readonly GameWorld _world;
+    readonly LogDigest _log;
+    readonly KeyChange[] _keys = new KeyChange[2 * AllKeys.Length];
+    (int width, int height) _screen;
+    bool _focus;
+    Vector2 _mouse;
+    bool _mouseHeld;
+    long _idle;
+    bool _finished;
+
+    public InputRecorder(TextWriter writer, ReplayHeader header, GameWorld world)
+    {
+        _writer = writer;
+        _world = world;
+        _screen = (header.screenWidth, header.screenHeight);
+        _focus = world.hasFocus;
+        _log = new LogDigest(world.Log);
+        ReplayFile.WriteHeader(writer, header);
+    }
+
+    /// <summary>A recorder that writes to a new file (its folder is made if needed).</summary>
+    public static InputRecorder ToFile(string path, ReplayHeader header, GameWorld world)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        return new InputRecorder(new StreamWriter(full, append: false), header, world);
+    }
+
+    public long frames { get; private set; }
+
+    /// <summary>Records the frame about to be stepped: the input as written, and a change of viewport or focus.</summary>
+    public void BeginFrame()
+    {
+        if (_finished) return;
+        _log.listening = true;
+        var input = _world.Input;
+        var keyCount = KeyChanges(input);
+        var size = (_world.Screen.width, _world.Screen.height);
+        var screenChanged = size != _screen;
+        var focusChanged = _world.hasFocus != _focus;
+        frames++;
+        if (keyCount == 0 && input.touchCount == 0 && !screenChanged && !focusChanged
+            && input.mousePosition == _mouse && input.mouseHeld == _mouseHeld && frames > 1)
+        {
+            _idle++;
+            return;
+        }
+        FlushIdle();
+        ReplayFile.WriteFrame(_writer, input.mousePosition, input.mouseHeld, input.touches, _keys.AsSpan(0, keyCount),
+            screenChanged ? size : null, focusChanged ? _world.hasFocus : null);
+        _mouse = input.mousePosition;
+        _mouseHeld = input.mouseHeld;
+        _screen = size;
+        _focus = _world.hasFocus;
+    }
+
+    /// <summary>
+    /// The key changes in an order that gives the same held state when replayed: a key that went down and came up
+    /// within the frame is down-then-up if it ends up released, up-then-down if it ends up held.
+    /// </summary>
+    int KeyChanges(InputState input)
+    {
+        var n = 0;
+        foreach (var key in AllKeys)
+        {
+            var down = input.GetKeyDown(key);
+            var up = input.GetKeyUp(key);
+            if (down && up && input.GetKey(key))
+            {
+                _keys[n++] = new KeyChange(key, false);
+                _keys[n++] = new KeyChange(key, true);
+            }
+            else
+            {
+                if (down) _keys[n++] = new KeyChange(key, true);
+                if (up) _keys[n++] = new KeyChange(key, false);
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The frame has been stepped.</summary>
+    public void EndFrame() => _log.listening = false;
+
+    void FlushIdle()
+    {
+        if (_idle == 0) return;
+        ReplayFile.WriteIdle(_writer, _idle);
+        _idle = 0;
+    }
+
+    /// <summary>Writes the end line: the frame count, the log digest and the state the world is in now.</summary>
+    public void Finish()
+    {
+        if (_finished) return;
+        _finished = true;
+        _log.listening = false;
+        FlushIdle();
+        ReplayFile.WriteEnd(_writer, new ReplayEnd(frames, _log.lines, _log.hash, StateDigest.Of(_world)));
+        _writer.Flush();
+    }
+
+    public void Dispose()
+    {
+        Finish();
+        _writer.Dispose();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Sizzlorama.Engine.Hosting;
+using Sizzlorama.Engine.Tests.Fixtures;
+
+namespace Sizzlorama.Engine.Tests.Replays;
+
+/// <summary>Recording a run through the headless host and playing it back: the played run sees every frame's input as recorded.</summary>
+public class ReplayRunTests
+{
+    const string SceneName = "Replayed";
+    const int Seed = 7;
+
+    /// <summary>
+    /// A scene whose one script logs everything it can see of each frame's input, with a random draw, and moves its
+    /// object by the stored start value, so both the log and the final state depend on the run.
+    /// </summary>
+    static SceneRegistry Scenes()
+    {
+        var registry = new SceneRegistry();
+        registry.Register(SceneName, scene =>
+        {
+            var watcher = scene.CreateObject("Watcher");
+            watcher.Record(new List<string>()).onUpdate = self =>
+            {
+                var world = self.scene.world;
+                var i = self.Input;
+                var touches = string.Join(";", i.touches.Select(t => $"{t.fingerId}@{t.position.X},{t.position.Y}:{t.phase}"));
+                world.Log.Print($"{self.Time.frameCount}: mouse {i.mousePosition.X},{i.mousePosition.Y} {i.GetMouseButtonDown(0)}/{i.GetMouseButton(0)}/{i.GetMouseButtonUp(0)}"
+                                + $" touches [{touches}] P {i.GetKeyDown(Key.P)}/{i.GetKey(Key.P)}/{i.GetKeyUp(Key.P)} R {i.GetKeyDown(Key.R)}/{i.GetKey(Key.R)}/{i.GetKeyUp(Key.R)}"
+                                + $" screen {world.Screen.width}x{world.Screen.height} focus {world.hasFocus} draw {world.Random.Range(0, 1000)}");
+                if (i.GetKeyDown(Key.R)) world.Store.SetInt("presses", world.Store.GetInt("presses") + 1);
+                self.transform.position = new Vector3(world.Store.GetInt("start"), i.mousePosition.X, 0f);
+            };
+        });
+        return registry;
+    }
+
+    /// <summary>A run of every kind of input: presses, drags, touches, keys (also up and down in one frame), resizes, focus and idle frames.</summary>
+    static (string file, IReadOnlyList<string> log) Record()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("start", 3);
+        var host = new HeadlessHost(Scenes(), store, Seed);
+        var writer = new StringWriter();
+        host.recorder = new InputRecorder(writer, ReplayHeader.Of(host.world, SceneName, Seed, host.fixedDelta), host.world);
+        host.Load(SceneName);
+
+        host.PressAt(new Vector2(100, 200));
+        host.Step(3);
+        host.Drag(new Vector2(100, 200), new Vector2(640.25f, 1f / 3f));
+        host.Touch(TouchPhase.Began, new Vector2(10, 20), fingerId: 4);
+        host.Touch(TouchPhase.Stationary, new Vector2(10, 20), fingerId: 4);
+        host.StepWith(i =>
+        {
+            i.AddTouch(new Touch(4, new Vector2(30, 40), TouchPhase.Moved));
+            i.AddTouch(new Touch(9, new Vector2(700, 500), TouchPhase.Began));
+            i.SetMouse(new Vector2(30, 40), true);
+        });
+        host.Touch(TouchPhase.Ended, new Vector2(30, 40), fingerId: 4);
+        host.Step();
+        host.KeyDown(Key.P);
+        host.StepWith(i => { i.SetKey(Key.P, false); i.SetKey(Key.P, true); });
+        host.Step(2);
+        host.KeyUp(Key.P);
+        host.StepWith(i => { i.SetKey(Key.R, true); i.SetKey(Key.R, false); });
+        host.TapKey(Key.R);
+        host.world.Screen.width = 1920;
+        host.world.Screen.height = 1080;
+        host.Step();
+        host.world.SetFocus(false);
+        host.Step(5);
+        host.world.SetFocus(true);
+        host.ClickAt(new Vector2(5, 5));
+        host.Step(20);
+        host.recorder.Finish();
+        return (writer.ToString(), host.log.ToList());
+    }
+
+    static (HeadlessHost host, ReplayPlayer player) Play(string file)
+    {
+        var (host, player) = ReplayPlayer.Start(ReplayFile.Read(new StringReader(file)), Scenes());
+        while (!player.isFinished) host.Drive(player);
+        return (host, player);
+    }
+
+    [Fact]
+    public void A_replayed_run_sees_every_frame_as_recorded_and_ends_in_the_same_state()
+    {
+        var (file, recordedLog) = Record();
+
+        var (host, player) = Play(file);
+
+        Assert.Equal(recordedLog, host.log);
+        Assert.Null(player.Divergence());
+        Assert.Equal(2, host.world.Store.GetInt("presses"));
+        Assert.Equal(recordedLog.Count, player.framesPlayed);
+        // Frames that change nothing share a line.
+        Assert.Contains("\nidle 20\n", file);
+    }
+
+    [Fact]
+    public void A_replay_that_plays_out_differently_says_whether_the_log_or_only_the_state_differs()
+    {
+        var (file, _) = Record();
+
+        var (_, otherSeed) = Play(file.Replace("seed " + Seed, "seed " + (Seed + 1)));
+        var (_, otherStart) = Play(file.Replace("int \"start\" 3", "int \"start\" 4"));
+
+        Assert.StartsWith("the recording logged ", otherSeed.Divergence());
+        Assert.StartsWith("the recording ended in state ", otherStart.Divergence());
+    }
+
+    [Fact]
+    public void A_replay_for_a_scene_this_build_does_not_have_is_refused_before_anything_runs()
+    {
+        var (file, _) = Record();
+        var replay = ReplayFile.Read(new StringReader(file.Replace("scene \"" + SceneName + "\"", "scene \"Elsewhere\"")));
+
+        var error = Assert.Throws<ReplayFormatException>(() => ReplayPlayer.Start(replay, Scenes()));
+        Assert.Contains("\"Elsewhere\"", error.Message);
+    }
+}

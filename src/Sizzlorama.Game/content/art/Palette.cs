@@ -95,7 +95,6 @@ public static class Palette
     // Drinks
     public static readonly Color ColaCan = Color.FromHex("#D8202F");
     public static readonly Color ColaCanShade = Color.FromHex("#A3141F");
-    public static readonly Color Cola = Color.FromHex("#5B2313");
     public static readonly Color OrangeSoda = Color.FromHex("#FF8A1C");
     public static readonly Color OrangeSodaShade = Color.FromHex("#E0620C");
     public static readonly Color Lemonade = Color.FromHex("#FFE76A");
@@ -177,7 +176,6 @@ public static class Palette
     public static readonly Color HudPanelEdge = Color.FromHex("#FFFFFF").WithAlpha(0.18f);
     public static readonly Color PanelCream = Color.FromHex("#FFF4DC");
     public static readonly Color PanelCreamShade = Color.FromHex("#F2DDB4");
-    public static readonly Color PanelBand = Color.FromHex("#E8513F");
     public static readonly Color BubbleWhite = Color.FromHex("#FFFFFF");
     public static readonly Color BubbleShade = Color.FromHex("#E8EEF3");
     public static readonly Color PatienceBack = Color.FromHex("#3A2C26");

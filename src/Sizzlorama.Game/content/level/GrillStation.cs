@@ -12,16 +12,17 @@ namespace Sizzlorama.Game.Content.Level;
 /// </summary>
 static class GrillStation
 {
-    static readonly Vector2 GrillSize = new(2.6f, 1.9f);
+    static readonly Vector2 GrillSize = new(2.6f, 1.625f);
+    // The gauge fills the recess in the grill's front panel; the light sits under the panel's edge.
     const int GaugeSegments = 8;
-    static readonly Vector2 SegmentSize = new(0.24f, 0.2f);
-    const float SegmentPitch = 0.27f;
-    static readonly Vector3 GaugeOffset = new(-0.2f, -1.15f, -0.05f);
-    static readonly Vector3 LightOffset = new(1.03f, -1.15f, -0.05f);
-    static readonly Vector2 LightSize = new(0.34f, 0.34f);
-    // In front of an ingredient lying on the grill (0.1 nearer than the grill).
-    static readonly Vector3 SmokeOffset = new(0f, 0.45f, -0.3f);
-    static readonly Vector2 SmokeSize = new(1.9f, 1.9f);
+    static readonly Vector2 SegmentSize = new(0.115f, 0.3f);
+    const float SegmentPitch = 0.135f;
+    static readonly Vector3 GaugeOffset = new(0f, -0.335f, -0.05f);
+    static readonly Vector3 LightOffset = new(0f, -0.86f, -0.05f);
+    static readonly Vector2 LightSize = new(0.36f, 0.36f);
+    // Rising from the grate behind the burnt ingredient (which lies 0.1 nearer than the grill), so it stays in sight.
+    static readonly Vector3 SmokeOffset = new(0f, 0.65f, -0.05f);
+    static readonly Vector2 SmokeSize = new(1.7f, 1.7f);
 
     public static void Build(LevelContent level)
     {
@@ -44,7 +45,7 @@ static class GrillStation
         var segments = Enumerable.Range(0, GaugeSegments)
             .Select(i => scene.Place(name + " Gauge " + i, gauge.transform.position + new Vector3(firstX + i * SegmentPitch, 0f, 0f), gauge).Hidden())
             .ToArray();
-        foreach (var segment in segments) segment.Picture(ArtNames.GrillGaugeSegment, SegmentSize, sortingOrder: 1);
+        foreach (var segment in segments) segment.Draw(MeshKind.Quad, Authoring.Look(ArtNames.GrillGaugeSegment, Palette.Ember), SegmentSize, 1);
         var timer = gauge.With<GrillTimer>(t => t.gaugeObjs = segments);
 
         var smoke = scene.Place(name + " Smoke", position + SmokeOffset, grill).Hidden();

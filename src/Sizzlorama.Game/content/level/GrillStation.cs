@@ -7,8 +7,8 @@ using static Sizzlorama.Game.Content.Level.LevelLayout;
 namespace Sizzlorama.Game.Content.Level;
 
 /// <summary>
-/// The two grills, each with its status light, an eight-segment gauge under the grate that fills left to
-/// right, burn smoke in front of whatever lies on it, and its three sounds.
+/// The two grills, each with its status light, an eight-segment gauge in its front panel that fills left to
+/// right, burn smoke rising behind a burnt ingredient, and its three sounds.
 /// </summary>
 static class GrillStation
 {

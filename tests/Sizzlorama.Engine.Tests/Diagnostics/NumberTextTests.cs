@@ -31,4 +31,12 @@ public sealed class NumberTextTests
             CultureInfo.CurrentCulture = saved;
         }
     }
+
+    [Theory]
+    [InlineData(-1.311302E-06f, "-0.000001311302")]
+    [InlineData(2.5E-05f, "0.000025")]
+    [InlineData(1E+10f, "10000000000")]
+    [InlineData(-3.402823E+38f, "-340282300000000000000000000000000000000")]
+    public void Very_small_and_very_large_floats_are_still_plain_decimal(float value, string text) =>
+        Assert.Equal(text, NumberText.Of(value));
 }

@@ -13,10 +13,10 @@ namespace Sizzlorama.Game.Content.Level;
 static class DispenserStation
 {
     public const string NameSuffix = " Dispenser";
-    static readonly Vector2 CrateSize = new(1.45f, 1.2f);
+    static readonly Vector2 CrateSize = new(1.45f, 1.09f);
     static readonly Vector3 PictureOffset = new(0f, 0.08f, -0.05f);
     static readonly Vector2 PictureSize = new(1.2f, 0.45f);
-    static readonly Vector3 NameOffset = new(0f, -0.78f, -0.05f);
+    static readonly Vector3 NameOffset = new(0f, -0.72f, -0.05f);
     const float NameHeight = 0.22f;
 
     public static void Build(LevelContent level)

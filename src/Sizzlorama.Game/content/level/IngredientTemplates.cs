@@ -13,13 +13,21 @@ static class IngredientTemplates
 {
     static readonly Vector3 IconScale = new(0.055f, 0.01f, 0.042f);
 
+    /// <summary>
+    /// Dispensers scale their copies to 0.17 × 0.135 of the plane, a shape much taller than a layer picture: the plane
+    /// is drawn shorter so that at that scale a layer keeps its own proportions on the plate and in the hand.
+    /// </summary>
+    static readonly Vector2 LayerPlaneSize = new(
+        FoodTemplates.PlaneSize.X,
+        FoodTemplates.PlaneSize.Y * 0.17f / 0.135f * Ingredients.PictureHeight / Ingredients.PictureWidth);
+
     public static void Build(LevelContent level)
     {
         var scene = level.scene;
         level.ingredients = Catalog.Ingredients.Select(kind =>
         {
             var template = scene.CreateTemplate(kind.name);
-            template.Draw(MeshKind.Plane, Authoring.Look(ArtNames.Ingredient(kind.id)), FoodTemplates.PlaneSize);
+            template.Draw(MeshKind.Plane, Authoring.Look(ArtNames.Ingredient(kind.id)), LayerPlaneSize);
             template.AddComponent<MeshCollider>();
             // Icon size: the order bubble shows copies as they come; dispensers rescale theirs.
             template.transform.localScale = IconScale;

@@ -13,7 +13,7 @@ namespace Sizzlorama.Game.Content.Level;
 static class PlateStation
 {
     public const string Plate1Name = "Serving Plate 1", Plate2Name = "Serving Plate 2";
-    static readonly Vector2 PlateSize = new(2.3f, 0.75f);
+    static readonly Vector2 PlateSize = new(2.3f, 0.86f);
     // Tall enough to grab a plate by its stack as well as by its rim.
     static readonly Vector2 GrabSize = new(2.3f, 1.6f);
     static readonly Vector3 GrabCenter = new(0f, 0.35f, 0f);

@@ -13,8 +13,6 @@ namespace Sizzlorama.Game.Customers;
 /// </summary>
 public sealed partial class CustomerController
 {
-    public const string CarriedCandyTag = "deliveryCandy";
-    public const string CarriedDrinkTag = "deliverySideRequest";
     const float HandOverReach = 2f;
     const int PaidMood = 2, WrongOrderMood = 3;
     static readonly Color NearTint = new(0.5f, 0.5f, 0.5f, 1f);
@@ -57,7 +55,7 @@ public sealed partial class CustomerController
     /// <summary>Only the customer itself counts for a candy, not its bubble.</summary>
     public void checkDistanceToCandy()
     {
-        if (deliveryCandy is null || deliveryCandy.IsDestroyed) deliveryCandy = FindWithTag(CarriedCandyTag);
+        if (deliveryCandy is null || deliveryCandy.IsDestroyed) deliveryCandy = FindWithTag(CandyController.CarriedTag);
         if (deliveryCandy is null) return;
         distanceToCandy = Vector3.Distance(transform.position, deliveryCandy.transform.position);
         isCloseEnoughToCandy = distanceToCandy < HandOverReach;
@@ -66,7 +64,7 @@ public sealed partial class CustomerController
 
     public void checkDistanceToSideRequest()
     {
-        if (deliverySideRequest is null || deliverySideRequest.IsDestroyed) deliverySideRequest = FindWithTag(CarriedDrinkTag);
+        if (deliverySideRequest is null || deliverySideRequest.IsDestroyed) deliverySideRequest = FindWithTag(SideRequestsController.DeliverableTag);
         if (deliverySideRequest is null) return;
         var drink = deliverySideRequest.transform.position;
         distanceToSideRequest = Vector3.Distance(transform.position, drink);

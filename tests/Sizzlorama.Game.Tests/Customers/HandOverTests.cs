@@ -3,6 +3,7 @@ using Sizzlorama.Engine;
 using Sizzlorama.Game.Content;
 using Sizzlorama.Game.Customers;
 using Sizzlorama.Game.Effects;
+using Sizzlorama.Game.Kitchen;
 using Sizzlorama.Game.Match;
 using Sizzlorama.Game.Tests.Support;
 
@@ -129,13 +130,17 @@ public class HandOverTests
         var kitchen = CheckedKitchen.WithFirstCustomer(CheckedKitchen.WantsOnlyProduct, GardenMatch());
         kitchen.Stack(1, Garden);
         var customer = kitchen.FirstSeated();
-        // Candy every 20 s, as the candy jar hands it over, keeps the customer seated past any patience.
+        var jar = kitchen.level.host.WithTag(CandyController.TapTag).Single().transform.position;
+        // A candy just before patience runs out keeps the customer seated, and waiting, well past the price.
         while (kitchen.time.time - customer.creationTime < 131f)
         {
-            customer.receiveCandy();
-            kitchen.StepSeconds(20f);
-            Assert.False(customer.isLeaving);
+            Assert.True(kitchen.StepUntil(() => customer.currentCustomerPatience < 2f, 40f));
+            kitchen.Press(jar);
+            kitchen.Move(Near(customer));
+            kitchen.Release(Near(customer));
+            Assert.True(customer.currentCustomerPatience > customer.customerPatience - 0.1f, "the candy did not refill patience");
         }
+        Assert.False(customer.isLeaving);
 
         kitchen.DeliverPlate(1, Near(customer));
 

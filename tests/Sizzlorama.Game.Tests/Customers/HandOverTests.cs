@@ -10,19 +10,21 @@ using Sizzlorama.Game.Tests.Support;
 namespace Sizzlorama.Game.Tests.Customers;
 
 /// <summary>
-/// Customers are served garden burgers (bottom bun, lettuce, tomato, onion, top bun; price 95): every layer of it
-/// comes straight from a dispenser, so a whole order can be made by hand without the grill.
+/// Most customers here order garden burgers (bottom bun, lettuce, tomato, onion, top bun): every layer comes
+/// straight from a dispenser. The payment cases serve classic burgers (price 100), with a patty off the grill.
 /// </summary>
 public class HandOverTests
 {
     static readonly int[] Garden = { Catalog.BottomBun, Catalog.Lettuce, Catalog.Tomato, Catalog.Onion, Catalog.TopBun };
-    const int GardenPrice = 95;
+    const int ClassicPrice = 100;
 
-    static Action<MemorySettingsStore> GardenMatch(params int[] ownedShopItems) => store =>
+    static Action<MemorySettingsStore> Match(int product, params int[] ownedShopItems) => store =>
     {
-        Level.Career(goal: 100000, seconds: 900, products: new[] { 4 })(store);
+        Level.Career(goal: 100000, seconds: 900, products: new[] { product })(store);
         foreach (var item in ownedShopItems) store.SetInt("shopItem-" + item, 1);
     };
+
+    static Action<MemorySettingsStore> GardenMatch() => Match(4);
 
     static Level GardenLevel() => new(GardenMatch());
 
@@ -61,16 +63,19 @@ public class HandOverTests
     }
 
     [Theory]
-    [InlineData(12.5f, new[] { 1, 3 }, GardenPrice + 18 + 10)]
-    [InlineData(13.5f, new[] { 1, 3 }, GardenPrice + 16 + 10)]
-    [InlineData(12.5f, new int[0], GardenPrice + 18)]
-    [InlineData(13.5f, new[] { 1, 2, 3 }, GardenPrice + 16 + 15)]
-    [InlineData(10.25f, new[] { 2 }, GardenPrice + 20 + 5)]
+    [InlineData(12.5f, new[] { 1, 3 }, 128)]
+    [InlineData(13.5f, new[] { 1, 3 }, 126)]
+    [InlineData(12.5f, new int[0], ClassicPrice + 18)]
+    [InlineData(13.5f, new[] { 1, 2, 3 }, ClassicPrice + 16 + 15)]
+    [InlineData(10.25f, new[] { 2 }, ClassicPrice + 20 + 5)]
     public void Payment_is_price_plus_patience_left_rounded_half_to_even_plus_shop_bonus(float servedAfter, int[] shopItems, int expected)
     {
-        var kitchen = CheckedKitchen.WithFirstCustomer(CheckedKitchen.WantsOnlyProduct, GardenMatch(shopItems), exactClock: true);
-        kitchen.Stack(1, Garden);
+        var kitchen = CheckedKitchen.WithFirstCustomer(CheckedKitchen.WantsOnlyProduct, Match(1, shopItems), exactClock: true);
+        kitchen.Stack(1, Catalog.BottomBun);
+        kitchen.CookOnto(1, Catalog.Patty);
+        kitchen.Stack(1, Catalog.TopBun);
         var customer = kitchen.FirstSeated();
+        Assert.Equal(new[] { Catalog.BottomBun, Catalog.Patty, Catalog.TopBun }, customer.productIngredientsIDs);
         Assert.Equal(30f, customer.customerPatience);
         kitchen.PickUpPlate(1, Near(customer));
 

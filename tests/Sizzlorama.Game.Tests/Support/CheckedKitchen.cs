@@ -148,6 +148,25 @@ sealed class CheckedKitchen
         }
     }
 
+    /// <summary>Cooks a raw ingredient on the first grill and carries it, cooked, onto a plate.</summary>
+    public void CookOnto(int plate, int ingredientId)
+    {
+        var grill = host.WithTag(ProductMover.Grill1Tag).Single();
+        Assert.True(StepUntil(() => DispenserController(ingredientId).canCreate && grill.GetComponent<GrillController>()!.isEmpty, 5f),
+            "the dispenser or the grill never became free");
+        Press(Dispenser(ingredientId).transform.position);
+        var raw = Ingredients().Single(i => i.tag == IngredientsController.RawTag);
+        Move(grill.transform.position);
+        Release(grill.transform.position);
+        Assert.True(StepUntil(() => raw.isProcessed, 4f), "the ingredient never got cooked");
+
+        var before = Count(plate);
+        Press(raw.transform.position);
+        Move(Plate(plate).transform.position);
+        Release(Plate(plate).transform.position);
+        Assert.Equal(before + 1, Count(plate));
+    }
+
     /// <summary>Presses a plate and carries it to a point, where it is held (not yet let go).</summary>
     public void PickUpPlate(int plate, Vector3 to)
     {

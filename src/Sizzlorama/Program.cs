@@ -1,10 +1,23 @@
 using Sizzlorama.Desktop;
+using Sizzlorama.Engine.Hosting;
 
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options is null) return exitCode;
 
+Replay? replay = null;
+if (options.replay is { } replayPath)
+{
+    // Read and checked whole before anything plays: a bad file is refused, never half-played.
+    try { replay = Replay.Load(replayPath); }
+    catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine("Cannot play the replay \"" + replayPath + "\": " + e.Message);
+        return DesktopCommandLine.UsageError;
+    }
+}
+
 var scenes = GameSetup.CreateScenes();
-var sceneName = options.scene ?? GameSetup.StartScene(scenes);
+var sceneName = replay?.header.scene ?? options.scene ?? GameSetup.StartScene(scenes);
 if (!scenes.Contains(sceneName))
 {
     Console.Error.WriteLine("There is no scene \"" + sceneName + "\". Scenes: " + string.Join(", ", scenes.names.Order()) + ".");
@@ -13,5 +26,5 @@ if (!scenes.Contains(sceneName))
 
 using var services = new GameServices(options.dataDir);
 return options.headless
-    ? HeadlessRunner.Run(options, scenes, sceneName, services)
-    : WindowRunner.Run(options, scenes, sceneName, services);
+    ? HeadlessRunner.Run(options, scenes, sceneName, services, replay)
+    : WindowRunner.Run(options, scenes, sceneName, services, replay);

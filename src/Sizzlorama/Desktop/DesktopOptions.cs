@@ -19,6 +19,17 @@ sealed record DesktopOptions
     public int height { get; init; } = 720;
     public bool fullscreen { get; init; }
     public bool mute { get; init; }
+    /// <summary>The game's own player drives the pointer.</summary>
+    public bool autoplay { get; init; }
+    /// <summary>A replay file to write the run to.</summary>
+    public string? record { get; init; }
+    /// <summary>A replay file to play; the run then takes its seed, scene, store and input from it.</summary>
+    public string? replay { get; init; }
+    /// <summary>Frames of random input to soak the game with, checking its promises after each.</summary>
+    public long? monkey { get; init; }
+
+    /// <summary>Recorded and replayed runs step at the fixed delta in the window too, so that they repeat exactly.</summary>
+    public bool fixedStep => record is not null || replay is not null;
 
     /// <summary>True once the run has done what --frames or --seconds asked.</summary>
     public bool IsDone(long framesRun, double secondsRun) =>
@@ -48,12 +59,23 @@ static class DesktopCommandLine
     static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
     static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (borderless)" };
     static readonly Option<bool> Mute = new("--mute") { Description = "No sound" };
+    static readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "The game plays itself through the pointer: at normal speed in the window, as fast as it goes with --headless",
+    };
+    static readonly Option<string> Record = new("--record") { Description = "Write the run to a replay file (seed, step, saved keys, every frame's input)", HelpName = "FILE" };
+    static readonly Option<string> Replay = new("--replay") { Description = "Play a replay file back and check it ends as recorded", HelpName = "FILE" };
+    static readonly Option<long?> Monkey = new("--monkey")
+    {
+        Description = "Soak the game with this many frames of seeded random input, checking its promises after every frame",
+        HelpName = "FRAMES",
+    };
 
     static RootCommand BuildCommand()
     {
         var root = new RootCommand("Sizzlorama, a restaurant time-management game.")
         {
-            DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, Mute,
+            DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, Mute, Autoplay, Record, Replay, Monkey,
         };
         return root;
     }
@@ -87,8 +109,14 @@ static class DesktopCommandLine
             height = result.GetValue(Height),
             fullscreen = result.GetValue(Fullscreen),
             mute = result.GetValue(Mute),
+            autoplay = result.GetValue(Autoplay),
+            record = result.GetValue(Record),
+            replay = result.GetValue(Replay),
+            monkey = result.GetValue(Monkey),
         };
         var problems = ProblemsWith(options).ToList();
+        if (options.replay is not null && (result.GetResult(Seed) is not null || options.scene is not null || options.frames is not null || options.seconds is not null))
+            problems.Add("--replay takes the seed and the scene from its file and plays all of its frames; --seed, --scene, --frames and --seconds cannot be used with it.");
         return problems.Count > 0 ? Refuse(root, problems, error, out exitCode) : options;
     }
 
@@ -99,6 +127,11 @@ static class DesktopCommandLine
         if (o.width < 160) yield return "--width must be at least 160.";
         if (o.height < 90) yield return "--height must be at least 90.";
         if (o.headless && o.screenshot is not null) yield return "--screenshot needs a window; it cannot be used with --headless.";
+        if (o.monkey is <= 0) yield return "--monkey must be more than 0.";
+        if (o.autoplay && o.monkey is not null) yield return "--autoplay and --monkey both play the game; choose one.";
+        if (o.replay is not null && (o.autoplay || o.monkey is not null || o.record is not null))
+            yield return "--replay plays recorded input; it cannot be used with --autoplay, --monkey or --record.";
+        if (o.record is { Length: 0 } || o.replay is { Length: 0 }) yield return "--record and --replay need a file name.";
     }
 
     static DesktopOptions? Refuse(RootCommand root, IEnumerable<string> problems, TextWriter error, out int exitCode)

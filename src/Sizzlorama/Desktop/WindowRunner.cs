@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sizzlorama.Engine;
+using Sizzlorama.Engine.Hosting;
 
 namespace Sizzlorama.Desktop;
 
 /// <summary>
 /// The windowed game: one plain loop that feeds time and input into the engine, steps one frame, plays its
-/// sounds and draws it, until the window is closed, a limit from the command line is reached or a stop signal.
+/// sounds and draws it, until the window is closed, a limit from the command line is reached, what drives the
+/// run (a replay, the monkey) is done, or a stop signal. The autoplay player, the monkey and a replay write the
+/// input in place of the mouse and keyboard; recorded and replayed runs step at the fixed delta.
 /// </summary>
 static class WindowRunner
 {
@@ -15,7 +18,7 @@ static class WindowRunner
     const float MaxDelta = 0.1f;
     const int DefaultFrameRate = 60;
 
-    public static int Run(DesktopOptions options, SceneRegistry scenes, string sceneName, GameServices services)
+    public static int Run(DesktopOptions options, SceneRegistry scenes, string sceneName, GameServices services, Replay? replay)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
@@ -31,12 +34,21 @@ static class WindowRunner
         Raylib.SetWindowMinSize(320, 180);
         if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var world = new GameWorld(scenes, services.store, options.seed, services.log);
+        var world = replay is null
+            ? new GameWorld(scenes, services.store, options.seed, services.log)
+            : new GameWorld(scenes, replay.header.CreateStore(), replay.header.seed, services.log);
+        var fixedDelta = replay?.header.fixedDelta ?? HeadlessRunner.FixedDelta;
         var input = new InputFeeder();
         using var audio = new AudioPlayer(options.mute, services.log);
         using var renderer = new SceneRenderer(services.log.Print);
         using var stop = new StopSignal();
-        world.Log.Print("Sizzlorama: scene \"" + sceneName + "\", seed " + NumberText.Of(options.seed) + ".");
+        world.Log.Print("Sizzlorama: scene \"" + sceneName + "\", seed " + NumberText.Of(replay?.header.seed ?? options.seed) + ".");
+        using var run = GameRun.Start(options, replay, world, sceneName, fixedDelta);
+        if (run is null)
+        {
+            Raylib.CloseWindow();
+            return DesktopCommandLine.UsageError;
+        }
         world.LoadSceneNow(sceneName);
 
         var frameRate = 0;
@@ -54,17 +66,28 @@ static class WindowRunner
             if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
 
             var layout = WindowLayout.Current();
-            world.Screen.width = layout.screenArea.width;
-            world.Screen.height = layout.screenArea.height;
-            input.Feed(world.Input, layout.screenArea);
+            if (!run.isReplay)
+            {
+                world.Screen.width = layout.screenArea.width;
+                world.Screen.height = layout.screenArea.height;
+            }
+            if (run.drivesInput)
+            {
+                world.Input.BeginFrame();
+                run.WriteInput(world.Input);
+            }
+            else input.Feed(world.Input, layout.screenArea);
             var nowFocused = (bool)Raylib.IsWindowFocused();
-            if (nowFocused != focused) world.SetFocus(focused = nowFocused);
+            if (!run.isReplay && nowFocused != focused) world.SetFocus(focused = nowFocused);
 
-            world.Step(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDelta));
+            run.recorder?.BeginFrame();
+            world.Step(options.fixedStep ? fixedDelta : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDelta));
+            run.recorder?.EndFrame();
+            run.AfterFrame();
             audio.Update(world);
             services.EndFrame();
             frames++;
-            var last = options.IsDone(frames, world.Time.realtimeSinceStartup);
+            var last = run.isFinished || options.IsDone(frames, world.Time.realtimeSinceStartup);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -89,11 +112,12 @@ static class WindowRunner
         }
         world.Log.Print("Stopped after " + NumberText.Of(frames) + " frames in " + NumberText.Of((float)wall.Elapsed.TotalSeconds)
             + " s; frame work " + Milliseconds(workSeconds / Math.Max(1, frames)) + " ms on average, " + Milliseconds(slowestFrame) + " ms at most.");
+        var status = run.Finish();
         services.store.Flush();
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return status;
     }
 
     static string Milliseconds(double seconds) => NumberText.Of((float)Math.Round(seconds * 1000.0, 2));

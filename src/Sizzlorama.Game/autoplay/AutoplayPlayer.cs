@@ -1,0 +1,44 @@
+using Sizzlorama.Engine;
+using Sizzlorama.Engine.Hosting;
+
+namespace Sizzlorama.Game.Autoplay;
+
+/// <summary>
+/// The game playing itself, as attract mode and for tests: whenever its hand is free it looks at the kitchen,
+/// decides what to do and does it with the mouse, pressing, moving and releasing at screen points worked out through
+/// the main camera. It touches nothing but the input.
+/// </summary>
+public sealed class AutoplayPlayer : IFrameDriver
+{
+    readonly GameWorld _world;
+    readonly KitchenView _view = new();
+    readonly AutoplayPlanner _planner = new();
+    readonly PointerScript _hand = new();
+    Scene? _scene;
+
+    public AutoplayPlayer(GameWorld world) => _world = world;
+
+    /// <summary>It plays for as long as the run lasts.</summary>
+    public bool isFinished => false;
+
+    public void WriteInput(InputState input)
+    {
+        if (_world.activeScene is not { } scene || scene.mainCamera is not { } camera) return;
+        if (scene != _scene)
+        {
+            // A new match: let go of whatever the hand held in the last one and start afresh.
+            _scene = scene;
+            _planner.Reset();
+            input.SetMouse(input.mousePosition, false);
+            _hand.Start(Gesture.Rest(PointerScript.RestAfterDrag));
+        }
+        if (_hand.isDone)
+        {
+            _view.Look(scene);
+            _hand.Start(_planner.Next(_view, _world.Time.timeSinceLevelLoadAsDouble));
+        }
+        _hand.Write(input, camera, _world.Time);
+    }
+
+    public void AfterFrame() { }
+}

@@ -119,19 +119,26 @@ public static class ReplayFile
 
     // ---- reading ----
 
-    public static Replay Read(TextReader reader) => new Parser(reader).Parse();
+    public static Replay Read(TextReader reader) => new Parser(reader.ReadToEnd()).Parse();
 
     sealed class Parser
     {
-        readonly TextReader _reader;
+        readonly string[] _lines;
+        // Every line the recorder writes ends with a line break: a last line without one was cut off in the middle.
+        readonly bool _lastLineCut;
         int _lineNumber;
         List<string> _tokens = new();
 
-        public Parser(TextReader reader) => _reader = reader;
+        public Parser(string text)
+        {
+            _lastLineCut = text.Length > 0 && text[^1] != '\n';
+            _lines = text.Split('\n');
+            if (!_lastLineCut) _lines = _lines[..^1];
+        }
 
         public Replay Parse()
         {
-            if (!Next()) throw Fail("the file is empty; a replay starts with \"" + Magic + " " + Version + "\"");
+            if (!Next()) throw AtEnd("the file is empty; a replay starts with \"" + Magic + " " + Version + "\"");
             if (_tokens.Count != 2 || _tokens[0] != Magic) throw Fail("this is not a replay file: it must start with \"" + Magic + " " + Version + "\"");
             var version = Int(1, "the version");
             if (version != Version) throw Fail($"the file is of version {version}; this build plays version {Version} only");
@@ -157,7 +164,7 @@ public static class ReplayFile
         {
             while (true)
             {
-                if (!Next()) throw Fail("the file ends in its header, before the \"input\" line: it is cut short");
+                if (!Next()) throw AtEnd("the file ends in its header, before the \"input\" line: it is cut short");
                 var kind = _tokens[0];
                 if (kind == "input" && _tokens.Count == 1) return;
                 if (kind is not ("int" or "float" or "string") || _tokens.Count != 3)
@@ -180,7 +187,7 @@ public static class ReplayFile
             long total = 0;
             while (true)
             {
-                if (!Next()) throw Fail($"the file ends after frame {total} without its end line: it is cut short");
+                if (!Next()) throw AtEnd($"the file ends after frame {total} without its end line: it is cut short");
                 switch (_tokens[0])
                 {
                     case "end":
@@ -267,9 +274,9 @@ public static class ReplayFile
         /// <summary>The next line that is not blank or a comment, split into tokens; false at the end of the file.</summary>
         bool Next()
         {
-            while (_reader.ReadLine() is { } line)
+            while (_lineNumber < _lines.Length)
             {
-                _lineNumber++;
+                var line = _lines[_lineNumber++].TrimEnd('\r');
                 if (line.Length == 0 || line[0] == '#') continue;
                 _tokens = Split(line);
                 return true;
@@ -301,7 +308,7 @@ public static class ReplayFile
 
         void Expect(string name, int values)
         {
-            if (!Next()) throw Fail($"the file ends in its header, before the \"{name}\" line: it is cut short");
+            if (!Next()) throw AtEnd($"the file ends in its header, before the \"{name}\" line: it is cut short");
             if (_tokens[0] != name || _tokens.Count != values + 1)
                 throw Fail($"expected the \"{name}\" line with {values} value{(values == 1 ? "" : "s")}");
         }
@@ -357,6 +364,11 @@ public static class ReplayFile
             return index >= 0 ? (Key)index : throw Fail($"\"{_tokens[at]}\" is not a key ({string.Join(", ", KeyNames)})");
         }
 
-        ReplayFormatException Fail(string problem) => new(_lineNumber == 0 ? problem : $"line {_lineNumber}: {problem}");
+        static ReplayFormatException AtEnd(string problem) => new(problem);
+
+        ReplayFormatException Fail(string problem) =>
+            _lineNumber == 0 ? new(problem)
+            : _lastLineCut && _lineNumber == _lines.Length ? new($"line {_lineNumber}: the file ends in the middle of this line: it is cut short ({problem})")
+            : new($"line {_lineNumber}: {problem}");
     }
 }

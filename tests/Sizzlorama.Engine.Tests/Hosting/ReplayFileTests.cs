@@ -23,6 +23,7 @@ public class ReplayFileTests
         idle 3
         f 110.5 200 0 up P screen 1920 1080 focus 0
         end 6 12 0123456789abcdef fedcba9876543210
+
         """;
 
     static Replay Read(string text) => ReplayFile.Read(new StringReader(text));
@@ -87,15 +88,26 @@ public class ReplayFileTests
 
     [Theory]
     [InlineData(0, "the file is empty")]
-    [InlineData(1, "before the \"seed\" line: it is cut short")]
-    [InlineData(7, "before the \"input\" line: it is cut short")]
+    [InlineData(1, "the file ends in its header, before the \"seed\" line: it is cut short")]
+    [InlineData(7, "the file ends in its header, before the \"input\" line: it is cut short")]
     [InlineData(11, "the file ends after frame 1 without its end line: it is cut short")]
     [InlineData(14, "the file ends after frame 6 without its end line: it is cut short")]
     public void A_file_cut_short_after_any_line_is_refused(int keptLines, string expected)
     {
-        var lines = Sample.Split('\n');
-        var error = Assert.Throws<ReplayFormatException>(() => Read(string.Join('\n', lines.Take(keptLines))));
-        Assert.Contains(expected, error.Message);
+        var kept = Sample.Split('\n').Take(keptLines).Select(line => line + "\n");
+        var error = Assert.Throws<ReplayFormatException>(() => Read(string.Concat(kept)));
+        Assert.StartsWith(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("f 110.5 200 1 touch 3 110.5", "line 12: the file ends in the middle of this line: it is cut short")]
+    [InlineData("end 6 12 0123456789abcdef fedcba98", "line 15: the file ends in the middle of this line: it is cut short")]
+    [InlineData("scene \"Gam", "line 5: the file ends in the middle of this line: it is cut short")]
+    public void A_file_cut_in_the_middle_of_a_line_is_refused_as_cut_short(string lastLineKept, string expected)
+    {
+        var cut = Sample[..(Sample.IndexOf(lastLineKept, StringComparison.Ordinal) + lastLineKept.Length)];
+        var error = Assert.Throws<ReplayFormatException>(() => Read(cut));
+        Assert.StartsWith(expected, error.Message);
     }
 
     [Theory]

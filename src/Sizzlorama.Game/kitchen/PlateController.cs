@@ -78,18 +78,10 @@ public sealed class PlateController : Script
             }
 
             // The customers measured the plate where it was last frame.
-            if (lastCloseCustomer() is { } customer) handOver(customer, firstQueue);
+            if (ReceivingCustomer.LastClose(scene, static c => c.isCloseEnoughToDelivery) is { } customer) handOver(customer, firstQueue);
             reset(firstQueue);
             yield break;
         }
-    }
-
-    CustomerController? lastCloseCustomer()
-    {
-        CustomerController? chosen = null;
-        foreach (var go in FindGameObjectsWithTag(CustomerController.SeatedTag))
-            if (go.GetComponent<CustomerController>() is { isCloseEnoughToDelivery: true } customer) chosen = customer;
-        return chosen;
     }
 
     void handOver(CustomerController customer, bool firstQueue)

@@ -57,9 +57,7 @@ public sealed class IngredientsController : Script
 
     public void managePlayerDrag()
     {
-        if (!Pointer.TryGetKitchenPress(Input, out var point)) return;
-        var hit = _pick.Pick(scene, point);
-        if (hit is null || hit.tag != PressTag || hit.name != gameObject.name || itemIsInHand) return;
+        if (!_pick.PressHits(scene, Input, PressTag, gameObject.name) || itemIsInHand) return;
         if (needsProcess) createRawIngredient();
         else createIngredient();
     }

@@ -51,9 +51,7 @@ public sealed class PlateController : Script
     /// <summary>A touch that keeps moving over the plate starts a drag every frame; the extra ones end with the first.</summary>
     public void manageDeliveryDrag()
     {
-        if (!Pointer.TryGetKitchenPress(Input, out var point)) return;
-        var hit = _pick.Pick(scene, point);
-        if (hit is null || hit.tag != matchedTag || hit.name != gameObject.name || IngredientsController.itemIsInHand) return;
+        if (!_pick.PressHits(scene, Input, matchedTag, gameObject.name) || IngredientsController.itemIsInHand) return;
         StartCoroutine(isFirstPlate ? createDeliveryPackage() : createDeliveryPackage2());
     }
 

@@ -27,7 +27,7 @@ public sealed partial class ProductMover
 
     public void manageSecondDrag()
     {
-        if (!isPressedOn(IngredientsController.PressTag)) return;
+        if (!_pick.PressHits(scene, Input, IngredientsController.PressTag, gameObject.name)) return;
         IngredientsController.itemIsInHand = true;
         target = serverPlate;
         StartCoroutine(followInputTimeIndependent());
@@ -35,7 +35,7 @@ public sealed partial class ProductMover
 
     public void manageDiscard()
     {
-        if (!isPressedOn(OverburnedTag)) return;
+        if (!_pick.PressHits(scene, Input, OverburnedTag, gameObject.name)) return;
         IngredientsController.itemIsInHand = true;
         target = trashBin;
         StartCoroutine(discardIngredient());
@@ -93,13 +93,6 @@ public sealed partial class ProductMover
             backOnGrill();
             yield return Wait.Frame;
         }
-    }
-
-    bool isPressedOn(string tag)
-    {
-        if (!Pointer.TryGetKitchenPress(Input, out var point)) return false;
-        var hit = _pick.Pick(scene, point);
-        return hit is not null && hit.tag == tag && hit.name == gameObject.name;
     }
 
     void followInput()

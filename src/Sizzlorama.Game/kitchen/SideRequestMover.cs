@@ -152,9 +152,7 @@ public sealed class SideRequestMover : Script
 
     public void manageSecondDrag()
     {
-        if (!Pointer.TryGetKitchenPress(Input, out var point)) return;
-        var hit = _pick.Pick(scene, point);
-        if (hit is null || hit.tag != SideRequestsController.TapTag || hit.name != gameObject.name) return;
+        if (!_pick.PressHits(scene, Input, SideRequestsController.TapTag, gameObject.name)) return;
         IngredientsController.itemIsInHand = true;
         target = null;
         StartCoroutine(followInputTimeIndependent());

@@ -54,9 +54,7 @@ public sealed partial class SideRequestsController : Script
 
     public void managePlayerDrag()
     {
-        if (!Pointer.TryGetKitchenPress(Input, out var point)) return;
-        var hit = _pick.Pick(scene, point);
-        if (hit is null || hit.tag != TapTag || hit.name != gameObject.name || IngredientsController.itemIsInHand) return;
+        if (!_pick.PressHits(scene, Input, TapTag, gameObject.name) || IngredientsController.itemIsInHand) return;
         if (needsProcess) createRawSideRequest();
         else createSideRequest();
     }

@@ -18,4 +18,15 @@ public struct Picker
         hitInfo = scene.Raycast(ray);
         return hitInfo?.gameObject;
     }
+
+    /// <summary>
+    /// A kitchen press this frame whose pick hits an object with this tag and this name: how a station or a
+    /// carried thing recognises a press on itself. The pick is made, and kept, whatever it hits.
+    /// </summary>
+    public bool PressHits(Scene scene, InputState input, string tag, string name)
+    {
+        if (!Pointer.TryGetKitchenPress(input, out var point)) return false;
+        var hit = Pick(scene, point);
+        return hit is not null && hit.tag == tag && hit.name == name;
+    }
 }

@@ -10,7 +10,7 @@ namespace Sizzlorama.Game.Kitchen;
 /// The candy dispenser: five candies a match, shown as "x5"; a tap puts one in the player's hand. When
 /// the stock is empty the icon fades and a buy button offers five more for the match's money.
 /// </summary>
-public sealed partial class CandyController : Script
+public sealed class CandyController : Dispenser
 {
     public const string TapTag = "candy";
     public const string BuyTag = "buyMoreCandy";
@@ -21,11 +21,11 @@ public sealed partial class CandyController : Script
     public const int CandiesPerPurchase = 5;
     /// <summary>Buying needs this much match money, whatever the candy costs.</summary>
     const int PurchaseThreshold = 100;
-    static readonly Vector3 CandyOffset = new(0f, 0f, -1f);
     static readonly Vector3 CandyRotation = new(180f, 180f, 0f);
     static readonly Vector3 CandyScale = new(1.3f, 1.3f, 0.001f);
     static readonly Vector3 CostTextOffset = new(3f, 0f, 0f);
     const float FullAlpha = 1f, EmptyAlpha = 0.5f;
+    const float DefaultRestSeconds = 0.25f;
 
     public static bool canDeliverCandy;
     public static int availableCandy;
@@ -36,20 +36,14 @@ public sealed partial class CandyController : Script
     public GameObject? availableCandyText;
     public GameObject? buyMoreCandyBtn;
     public GameObject? moneyText;
-    public float delayTime = 0.25f;
-    public bool canCreate;
     public bool canBuyCandy;
-    public AudioClip? itemPick;
     public AudioClip? checkout;
 
-    Picker _pick;
-    AudioSource? _speaker;
     TextLabel? _stockLabel;
     MeshRenderer? _icon;
     int _shownStock = int.MinValue;
 
-    public RaycastHit? hitInfo => _pick.hitInfo;
-    public Ray ray => _pick.ray;
+    public CandyController() => delayTime = DefaultRestSeconds;
 
     protected override void Awake()
     {
@@ -57,7 +51,6 @@ public sealed partial class CandyController : Script
         canCreate = true;
         canBuyCandy = false;
         availableCandy = StockPerMatch;
-        _speaker = gameObject.GetComponent<AudioSource>();
         _stockLabel = availableCandyText?.GetComponent<TextLabel>();
         _icon = ingameCandyIcon?.GetComponent<MeshRenderer>();
     }
@@ -80,7 +73,7 @@ public sealed partial class CandyController : Script
     public void managePlayerDrag()
     {
         if (!Pointer.TryGetKitchenPress(Input, out var point)) return;
-        if (_pick.Pick(scene, point) is not { } hit) return;
+        if (pick.Pick(scene, point) is not { } hit) return;
         if (hit.tag == TapTag && !IngredientsController.itemIsInHand && availableCandy >= 1) createCandy();
         if (hit.tag == BuyTag && MainGameController.totalMoneyMade >= PurchaseThreshold) buyCandy();
     }
@@ -111,23 +104,12 @@ public sealed partial class CandyController : Script
     public void createCandy()
     {
         if (!canCreate || MainGameController.gameIsFinished || candyGO is null) return;
-        var candy = Instantiate(candyGO, transform.position + CandyOffset, CandyRotation);
+        var candy = Instantiate(candyGO, transform.position + DispenseOffset, CandyRotation);
         candy.name = CarriedName;
         candy.tag = CarriedTag;
         canDeliverCandy = true;
         if (candy.GetComponent<BoxCollider>() is { } box) box.enabled = false;
         candy.transform.localScale = CandyScale;
-        playSfx(itemPick);
-        canCreate = false;
-        IngredientsController.itemIsInHand = true;
-        StartCoroutine(reactivate());
+        handOut();
     }
-
-    public IEnumerator<Wait> reactivate()
-    {
-        yield return Wait.Seconds(delayTime);
-        canCreate = true;
-    }
-
-    public void playSfx(AudioClip? clip) => Sfx.PlayIfIdle(_speaker, clip);
 }

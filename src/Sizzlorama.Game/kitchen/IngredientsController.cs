@@ -10,7 +10,7 @@ namespace Sizzlorama.Game.Kitchen;
 /// plate or, for patty and bacon, a raw one for the grill. At most one ingredient a second. The dispensers also
 /// own the kitchen's hand flag and are the only ones that clear it.
 /// </summary>
-public sealed class IngredientsController : Script
+public sealed class IngredientsController : Dispenser
 {
     /// <summary>The dispensers; also a cooked ingredient waiting on its grill.</summary>
     public const string PressTag = "ingredient";
@@ -18,9 +18,7 @@ public sealed class IngredientsController : Script
     public const string ReadyTag = "deliveryQueueItem";
     /// <summary>A raw or cooking ingredient.</summary>
     public const string RawTag = "rawIngredient";
-    public const string RawNameSuffix = "-RAW";
 
-    static readonly Vector3 IngredientOffset = new(0f, 0f, -1f);
     static readonly Vector3 IngredientRotation = new(90f, 180f, 0f);
     static readonly Vector3 IngredientScale = new(0.17f, 0.01f, 0.135f);
     const float CoolDownSeconds = 1f;
@@ -32,21 +30,11 @@ public sealed class IngredientsController : Script
     public int factoryID;
     public bool needsProcess;
     public string processorTag = "";
-    public float delayTime;
-    public bool canCreate = true;
-    public AudioClip? itemPick;
-
-    Picker _pick;
-    AudioSource? _speaker;
-
-    public RaycastHit? hitInfo => _pick.hitInfo;
-    public Ray ray => _pick.ray;
 
     protected override void Awake()
     {
         delayTime = CoolDownSeconds;
         itemIsInHand = false;
-        _speaker = gameObject.GetComponent<AudioSource>();
     }
 
     protected override void Update()
@@ -57,18 +45,17 @@ public sealed class IngredientsController : Script
 
     public void managePlayerDrag()
     {
-        if (!_pick.PressHits(scene, Input, PressTag, gameObject.name) || itemIsInHand) return;
+        if (!pick.PressHits(scene, Input, PressTag, gameObject.name) || itemIsInHand) return;
         if (needsProcess) createRawIngredient();
         else createIngredient();
     }
 
+    /// <summary>Only ready ingredients wait for room on a plate.</summary>
     public void createIngredient()
     {
         if (!canCreate || MainGameController.gameIsFinished || DeliveryQueues.BothFull) return;
-        canCreate = false;
-        itemIsInHand = true;
         var template = ingredientsArray[factoryID - 1];
-        var ingredient = Instantiate(template, transform.position + IngredientOffset, IngredientRotation);
+        var ingredient = Instantiate(template, transform.position + DispenseOffset, IngredientRotation);
         ingredient.name = template.name;
         ingredient.tag = ReadyTag;
         // A ready ingredient is never picked: it lands or vanishes at its first release.
@@ -78,17 +65,16 @@ public sealed class IngredientsController : Script
             mover.factoryID = factoryID;
             mover.needsProcess = false;
         }
-        handOut(ingredient);
+        ingredient.transform.localScale = IngredientScale;
+        handOut();
     }
 
     /// <summary>A raw ingredient keeps its collider: once cooked it is picked up from the grill.</summary>
     public void createRawIngredient()
     {
         if (!canCreate || MainGameController.gameIsFinished) return;
-        canCreate = false;
-        itemIsInHand = true;
         var template = ingredientsArray[factoryID - 1];
-        var ingredient = Instantiate(template, transform.position + IngredientOffset, IngredientRotation);
+        var ingredient = Instantiate(template, transform.position + DispenseOffset, IngredientRotation);
         ingredient.name = template.name + RawNameSuffix;
         ingredient.tag = RawTag;
         if (ingredient.GetComponent<ProductMover>() is { } mover)
@@ -97,21 +83,7 @@ public sealed class IngredientsController : Script
             mover.needsProcess = true;
             mover.processorTag = processorTag;
         }
-        handOut(ingredient);
-    }
-
-    void handOut(GameObject ingredient)
-    {
         ingredient.transform.localScale = IngredientScale;
-        playSfx(itemPick);
-        StartCoroutine(reactivate());
+        handOut();
     }
-
-    public IEnumerator<Wait> reactivate()
-    {
-        yield return Wait.Seconds(delayTime);
-        canCreate = true;
-    }
-
-    public void playSfx(AudioClip? clip) => Sfx.PlayIfIdle(_speaker, clip);
 }

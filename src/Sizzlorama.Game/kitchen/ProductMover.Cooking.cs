@@ -91,7 +91,7 @@ public sealed partial class ProductMover
         g.playSfx(g.readySfx);
         gameObject.tag = IngredientsController.PressTag;
         var rawName = gameObject.name;
-        gameObject.name = rawName[..Math.Max(0, rawName.Length - IngredientsController.RawNameSuffix.Length)];
+        gameObject.name = rawName[..Math.Max(0, rawName.Length - Dispenser.RawNameSuffix.Length)];
         showLook(CookedLook);
         target = serverPlate;
 

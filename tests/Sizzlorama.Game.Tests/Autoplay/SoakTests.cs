@@ -2,28 +2,52 @@ using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
 using Sizzlorama.Game.Autoplay;
 using Sizzlorama.Game.Content;
+using Sizzlorama.Game.Match;
 
 namespace Sizzlorama.Game.Tests.Autoplay;
 
+/// <summary>The random-input soak over the level scene, in process through the headless host.</summary>
 public class SoakTests
 {
-    static Soak Run(int seed, long frames, Action<MemorySettingsStore>? prepare = null)
+    static (HeadlessHost host, Soak soak) Start(int seed, long frames)
     {
-        var store = new MemorySettingsStore();
-        prepare?.Invoke(store);
         var scenes = new SceneRegistry();
         GameScenes.Register(scenes);
-        var host = new HeadlessHost(scenes, store, seed) { throwOnScriptError = false };
+        var host = new HeadlessHost(scenes, new MemorySettingsStore(), seed) { throwOnScriptError = false };
         var soak = new Soak(host.world, seed, frames);
         host.Load(GameScenes.Level);
-        while (!soak.isFinished) host.Drive(soak);
-        return soak;
+        return (host, soak);
     }
 
     [Fact]
     public void Two_hundred_thousand_random_frames_keep_every_promise()
     {
-        var soak = Run(1, 200_000);
+        var (host, soak) = Start(seed: 1, frames: 200_000);
+        int handOvers = 0, pauses = 0;
+        host.world.Log.AddSink(line =>
+        {
+            if (line.StartsWith("Delivery Items ID 0", StringComparison.Ordinal)) handOvers++;
+            if (line == "Game in Paused...") pauses++;
+        });
+
+        while (!soak.isFinished) host.Drive(soak);
+
         Assert.True(soak.fault is null, soak.Report());
+        Assert.Equal(200_000, soak.framesPlayed);
+        // The monkey got into the kitchen: it stacked plates and handed them over, and it paused.
+        Assert.True(handOvers > 10 && pauses > 10, $"{handOvers} hand-overs, {pauses} pauses");
+    }
+
+    [Fact]
+    public void The_first_broken_promise_stops_the_soak_with_its_frame_and_seed()
+    {
+        var (host, soak) = Start(seed: 9, frames: 10_000);
+
+        for (var frame = 1; frame < 700; frame++) host.Drive(soak);
+        MainGameController.totalMoneyMade += 1;
+        while (!soak.isFinished) host.Drive(soak);
+
+        Assert.Equal(700, soak.framesPlayed);
+        Assert.StartsWith("Monkey: frame 700 of seed 9: the money went from ", soak.Report());
     }
 }

@@ -22,12 +22,12 @@ public sealed class CoffeeMakerController : Script
     public Material[] statusMat = Array.Empty<Material>();
     public BoxCollider? boxCollider;
 
-    MeshRenderer? _light;
+    StatusLight _light;
     AudioSource? _speaker;
 
     protected override void Awake()
     {
-        _light = lightGO?.GetComponent<MeshRenderer>();
+        _light = new StatusLight(lightGO);
         _speaker = gameObject.GetComponent<AudioSource>();
     }
 
@@ -37,8 +37,7 @@ public sealed class CoffeeMakerController : Script
 
     void show(bool pouring)
     {
-        var index = pouring ? LightOn : LightOff;
-        if (_light is not null && index < statusMat.Length) _light.material = statusMat[index];
+        _light.Show(statusMat, pouring ? LightOn : LightOff);
         pourGO?.SetActive(pouring);
     }
 

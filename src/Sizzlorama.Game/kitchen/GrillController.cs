@@ -27,24 +27,19 @@ public sealed class GrillController : Script
     public GameObject? fxBurn;
     public BoxCollider? boxCollider;
 
-    MeshRenderer? _light;
+    StatusLight _light;
     AudioSource? _speaker;
 
     protected override void Awake()
     {
-        _light = lightGO?.GetComponent<MeshRenderer>();
+        _light = new StatusLight(lightGO);
         _speaker = gameObject.GetComponent<AudioSource>();
     }
 
-    protected override void Start() => showLight(LightIdle);
+    protected override void Start() => _light.Show(statusMat, LightIdle);
 
     // A flag changed by a cooking sequence shows on the light one frame later: sequences run after this call.
-    protected override void Update() => showLight(isWarm ? LightWarm : isOverburned ? LightOverburned : LightIdle);
-
-    void showLight(int index)
-    {
-        if (_light is not null && index < statusMat.Length) _light.material = statusMat[index];
-    }
+    protected override void Update() => _light.Show(statusMat, isWarm ? LightWarm : isOverburned ? LightOverburned : LightIdle);
 
     public void SetIsOn(bool on)
     {

@@ -159,9 +159,8 @@ public sealed partial class CustomerController
         var left = customerPatience - (Time.time - creationTime);
         var payment = shopBonus() + (int)MathF.Round(left, MidpointRounding.ToEven) + productPrice();
         MainGameController.totalMoneyMade += payment;
-        var text = money3dText is null ? null : Instantiate(money3dText, transform.position + MoneyTextOffset, Vector3.Zero);
+        if (money3dText is not null) TextMeshController.Show(scene, money3dText, transform.position + MoneyTextOffset, "$" + NumberText.Of(payment));
         print("FinalMoney: " + NumberText.Of(payment));
-        if (text?.GetComponent<TextMeshController>() is { } floating) floating.myText = "$" + NumberText.Of(payment);
         playSfx(orderIsOkSfx);
         StartCoroutine(leave());
     }

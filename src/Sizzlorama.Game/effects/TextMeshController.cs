@@ -14,6 +14,13 @@ public sealed class TextMeshController : Script
 
     public string myText = "";
 
+    /// <summary>Copies a floating-text template at a world position, unturned, and gives it its text: all a user does with it.</summary>
+    public static void Show(Scene scene, GameObject template, Vector3 position, string text)
+    {
+        var copy = scene.Instantiate(template, position, Quaternion.Identity);
+        if (copy.GetComponent<TextMeshController>() is { } floating) floating.myText = text;
+    }
+
     protected override void Start() => StartCoroutine(scaleUp());
 
     public IEnumerator<Wait> scaleUp()

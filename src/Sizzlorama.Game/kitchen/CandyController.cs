@@ -85,9 +85,7 @@ public sealed class CandyController : Dispenser
         availableCandy += CandiesPerPurchase;
         MainGameController.totalMoneyMade -= cost;
         playSfx(checkout);
-        if (moneyText is null) return;
-        var label = Instantiate(moneyText, transform.position + CostTextOffset, Quaternion.Identity);
-        if (label.GetComponent<TextMeshController>() is { } floating) floating.myText = "-$" + NumberText.Of(cost);
+        if (moneyText is not null) TextMeshController.Show(scene, moneyText, transform.position + CostTextOffset, "-$" + NumberText.Of(cost));
     }
 
     public void updateAvailableCandies()

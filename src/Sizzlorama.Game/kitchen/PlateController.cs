@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Customers;
-using Sizzlorama.Game.Effects;
-using Sizzlorama.Game.Match;
 using Sizzlorama.Game.Platform;
 
 namespace Sizzlorama.Game.Kitchen;
@@ -16,7 +14,6 @@ public sealed class PlateController : Script
     public const string FirstPlateTag = "serverPlate", SecondPlateTag = "serverPlate2";
     const float BlockAfterResetSeconds = 0.25f;
     const float CarriedAlpha = 0.5f;
-    static readonly Vector3 MoneyTextOffset = new(0f, 0f, -0.8f);
 
     /// <summary>Plates may be dragged and handed over; off for a moment after either plate returns to rest.</summary>
     public static bool canDeliverOrder;
@@ -101,13 +98,7 @@ public sealed class PlateController : Script
         if (trashbin?.GetComponent<TrashBinController>() is { isCloseEnoughToTrashbin: true } bin)
         {
             playSfx(trashSfx);
-            MainGameController.totalMoneyMade -= MainGameController.globalTrashLoss;
-            if (money3dText is not null)
-            {
-                var text = Instantiate(money3dText, bin.transform.position + MoneyTextOffset, Vector3.Zero);
-                if (text.GetComponent<TextMeshController>() is { } floating)
-                    floating.myText = "- $" + NumberText.Of(MainGameController.globalTrashLoss);
-            }
+            TrashLoss.Charge(scene, bin.gameObject, money3dText);
             clearStack(firstQueue);
         }
         print("Back to where we belong");

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Sizzlorama.Engine;
-using Sizzlorama.Game.Effects;
-using Sizzlorama.Game.Match;
 using Sizzlorama.Game.Platform;
 
 namespace Sizzlorama.Game.Kitchen;
@@ -9,8 +7,6 @@ namespace Sizzlorama.Game.Kitchen;
 /// <summary>The carries off the grill: a cooked ingredient to a plate, a burnt one into the bin.</summary>
 public sealed partial class ProductMover
 {
-    static readonly Vector3 MoneyTextOffset = new(0f, 0f, -0.8f);
-
     Picker _pick;
 
     public RaycastHit? hitInfo => _pick.hitInfo;
@@ -20,7 +16,7 @@ public sealed partial class ProductMover
     partial void manageGrillPresses()
     {
         if (!isProcessed || IngredientsController.itemIsInHand) return;
-        if (MainGameController.deliveryQueueIsFull && MainGameController.deliveryQueueIsFull2) return;
+        if (DeliveryQueues.BothFull) return;
         if (isOverburned) manageDiscard();
         else manageSecondDrag();
     }
@@ -122,12 +118,7 @@ public sealed partial class ProductMover
     void throwAway(TrashBinController? bin)
     {
         bin?.playSfx(bin.deleteSfx);
-        MainGameController.totalMoneyMade -= MainGameController.globalTrashLoss;
-        if (money3dText is not null && trashBin is not null)
-        {
-            var text = Instantiate(money3dText, trashBin.transform.position + MoneyTextOffset, Vector3.Zero);
-            if (text.GetComponent<TextMeshController>() is { } money) money.myText = "- $" + NumberText.Of(MainGameController.globalTrashLoss);
-        }
+        TrashLoss.Charge(scene, trashBin, money3dText);
         if (prevGrill?.GetComponent<GrillController>() is { } g)
         {
             g.isEmpty = true;

@@ -15,7 +15,6 @@ public sealed partial class CustomerController
 {
     const float HandOverReach = 2f;
     const int PaidMood = 2, WrongOrderMood = 3;
-    static readonly Color NearTint = new(0.5f, 0.5f, 0.5f, 1f);
     static readonly Vector3 MoneyTextOffset = new(0f, 0f, -0.8f);
 
     public float distanceToDelivery;
@@ -78,10 +77,7 @@ public sealed partial class CustomerController
     static float distanceTo(Vector3 from, GameObject? plate) =>
         plate is null ? float.PositiveInfinity : Vector3.Distance(from, plate.transform.position);
 
-    void showNear(bool near)
-    {
-        if (gameObject.GetComponent<MeshRenderer>() is { } body) body.material.color = near ? NearTint : Color.white;
-    }
+    void showNear(bool near) => ReachTint.Paint(gameObject, near ? ReachTint.Near : Color.white);
 
     /// <summary>
     /// A plate's stack, bottom first. Only the recipe's length counts: anything stacked above a correct recipe

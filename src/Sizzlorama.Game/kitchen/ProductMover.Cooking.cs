@@ -37,13 +37,13 @@ public sealed partial class ProductMover
         if (!controller.isEmpty)
         {
             Destroy(gameObject);
-            setColor(station, Color.white);
+            ReachTint.Paint(station, Color.white);
             return;
         }
         if ((onSecond ? d2 : d1) < minDeliveryDistance)
         {
             putOnGrill(station);
-            setColor(station, Color.white);
+            ReachTint.Paint(station, Color.white);
             StartCoroutine(onSecond ? processRawIngredient2() : processRawIngredient());
         }
         else Destroy(gameObject);

@@ -15,7 +15,6 @@ public sealed partial class ProductMover : Script
     public const string Grill1Tag = "grill", Grill2Tag = "grill2";
     const float Reach = 2f;
     const float StackStepUp = 0.11f, StackStepNearer = 0.2f, StackBaseNearer = 0.1f;
-    static readonly Color NearTint = new(0.5f, 0.5f, 0.5f, 1f);
 
     public int factoryID;
     public bool needsProcess;
@@ -110,7 +109,7 @@ public sealed partial class ProductMover : Script
         var p = plate.transform.position;
         transform.position = new Vector3(p.X, p.Y + StackStepUp * n, p.Z - (StackStepNearer * n + StackBaseNearer));
         DeliveryQueues.Append(firstQueue, factoryID);
-        setColor(plate, Color.white);
+        ReachTint.Paint(plate, Color.white);
         enabled = false;
     }
 
@@ -123,26 +122,21 @@ public sealed partial class ProductMover : Script
         myDistance2 = distanceTo(b);
         if (myDistance2 > myDistance)
         {
-            setColor(a, myDistance < Reach ? NearTint : Color.white);
-            setColor(b, Color.white);
+            ReachTint.Paint(a, myDistance < Reach ? ReachTint.Near : Color.white);
+            ReachTint.Paint(b, Color.white);
         }
         else if (myDistance2 < Reach)
         {
-            setColor(b, NearTint);
-            setColor(a, Color.white);
+            ReachTint.Paint(b, ReachTint.Near);
+            ReachTint.Paint(a, Color.white);
         }
         else
         {
-            setColor(a, Color.white);
-            setColor(b, Color.white);
+            ReachTint.Paint(a, Color.white);
+            ReachTint.Paint(b, Color.white);
         }
     }
 
     float distanceTo(GameObject? station) =>
         station is null ? float.PositiveInfinity : Vector3.Distance(transform.position, station.transform.position);
-
-    static void setColor(GameObject? station, Color color)
-    {
-        if (station?.GetComponent<MeshRenderer>() is { } renderer) renderer.material.color = color;
-    }
 }

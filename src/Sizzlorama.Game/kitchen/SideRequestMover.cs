@@ -17,7 +17,6 @@ public sealed class SideRequestMover : Script
     static readonly Vector3 PouringSpot = new(0.15f, -0.45f, -0.1f);
     /// <summary>Where a poured drink waits after a carry that reached no one.</summary>
     static readonly Vector3 WaitingSpot = new(0.35f, -0.35f, -0.1f);
-    static readonly Color NearTint = Color.grey;
     /// <summary>Summed frame steps fall a hair short of their exact total; pouring counts as done this close to it.</summary>
     const float PouredProgress = 1f - 1e-5f;
 
@@ -105,7 +104,7 @@ public sealed class SideRequestMover : Script
         if (!coffeeMaker.isEmpty)
         {
             Destroy(gameObject);
-            tint(coffeeMaker.gameObject, Color.white);
+            ReachTint.Paint(coffeeMaker.gameObject, Color.white);
             return;
         }
         var machinePosition = coffeeMaker.transform.position;
@@ -113,7 +112,7 @@ public sealed class SideRequestMover : Script
         {
             transform.SetParent(coffeeMaker.transform);
             transform.position = machinePosition + PouringSpot;
-            tint(coffeeMaker.gameObject, Color.white);
+            ReachTint.Paint(coffeeMaker.gameObject, Color.white);
             StartCoroutine(processRawSideReq());
         }
         else Destroy(gameObject);
@@ -190,7 +189,7 @@ public sealed class SideRequestMover : Script
                 {
                     coffeeMaker.isEmpty = true;
                     coffeeMaker.SetBoxColliderEnable(true);
-                    tint(coffeeMaker.gameObject, Color.white);
+                    ReachTint.Paint(coffeeMaker.gameObject, Color.white);
                 }
                 SideRequestsController.canDeliverSideRequest = false;
                 Destroy(gameObject, 0.05f);
@@ -216,16 +215,11 @@ public sealed class SideRequestMover : Script
     {
         if (!IngredientsController.itemIsInHand) return;
         myDistance = Vector3.Distance(target.transform.position, transform.position);
-        tint(target, myDistance < minDeliveryDistance ? NearTint : Color.white);
+        ReachTint.Paint(target, myDistance < minDeliveryDistance ? ReachTint.Near : Color.white);
     }
 
     public void setMaterial(Material material)
     {
         if (gameObject.GetComponent<MeshRenderer>() is { } look) look.material = material;
-    }
-
-    static void tint(GameObject go, Color color)
-    {
-        if (go.GetComponent<MeshRenderer>() is { } look) look.material.color = color;
     }
 }

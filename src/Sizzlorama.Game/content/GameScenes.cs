@@ -7,6 +7,10 @@ namespace Sizzlorama.Game.Content;
 public static class GameScenes
 {
     public const string Level = "Game-c#";
+    /// <summary>The main menu; not built yet, so a match has nowhere to return to.</summary>
+    public const string Menu = "Menu-c#";
+    /// <summary>The career level map; not built yet either.</summary>
+    public const string CareerMap = "LevelSelection-c#";
 
     /// <summary>The scene the program opens.</summary>
     public static string StartScene => Level;

@@ -1,4 +1,5 @@
 using Sizzlorama.Engine;
+using Sizzlorama.Game.Content;
 using Sizzlorama.Game.Platform;
 
 namespace Sizzlorama.Game.Match;
@@ -18,9 +19,6 @@ public sealed class PauseManager : Script
     public const string EndRestartButton = "End-Restart";
     public const string EndMenuButton = "End-Menu";
     public const string EndNextButton = "End-Next";
-
-    public const string MenuScene = "Menu-c#";
-    public const string CareerMapScene = "LevelSelection-c#";
 
     public float savedTimeScale;
     public GameObject? pausePlane;
@@ -61,16 +59,16 @@ public sealed class PauseManager : Script
                 break;
             case MenuButton:
                 UnPauseGame();
-                leaveTo(MenuScene);
+                leaveTo(GameScenes.Menu);
                 break;
             case EndRestartButton:
                 reloadLevel();
                 break;
             case EndMenuButton:
-                leaveTo(MenuScene);
+                leaveTo(GameScenes.Menu);
                 break;
             case EndNextButton:
-                leaveTo(CareerMapScene);
+                leaveTo(GameScenes.CareerMap);
                 break;
         }
     }

@@ -32,8 +32,8 @@ public class PauseTests
         prepareStore(store);
         var scenes = new SceneRegistry();
         GameScenes.Register(scenes);
-        scenes.Register(PauseManager.MenuScene, static _ => { });
-        scenes.Register(PauseManager.CareerMapScene, static _ => { });
+        scenes.Register(GameScenes.Menu, static _ => { });
+        scenes.Register(GameScenes.CareerMap, static _ => { });
         var host = new HeadlessHost(scenes, store);
         host.Load(GameScenes.Level);
         return host;
@@ -113,7 +113,7 @@ public class PauseTests
 
     [Theory]
     [InlineData(PauseManager.RestartButton, GameScenes.Level)]
-    [InlineData(PauseManager.MenuButton, PauseManager.MenuScene)]
+    [InlineData(PauseManager.MenuButton, GameScenes.Menu)]
     public void The_pause_panel_buttons_resume_before_they_leave(string button, string sceneName)
     {
         var host = LevelWithMenus(Level.Career(goal: 100000, seconds: 90));
@@ -131,10 +131,10 @@ public class PauseTests
     }
 
     [Theory]
-    [InlineData(true, PauseManager.EndNextButton, PauseManager.CareerMapScene)]
-    [InlineData(true, PauseManager.EndMenuButton, PauseManager.MenuScene)]
+    [InlineData(true, PauseManager.EndNextButton, GameScenes.CareerMap)]
+    [InlineData(true, PauseManager.EndMenuButton, GameScenes.Menu)]
     [InlineData(true, PauseManager.EndRestartButton, GameScenes.Level)]
-    [InlineData(false, PauseManager.EndMenuButton, PauseManager.MenuScene)]
+    [InlineData(false, PauseManager.EndMenuButton, GameScenes.Menu)]
     [InlineData(false, PauseManager.EndRestartButton, GameScenes.Level)]
     public void The_end_panel_buttons_lead_on(bool won, string button, string sceneName)
     {
@@ -201,7 +201,7 @@ public class PauseTests
 
         Assert.Same(before, level.scene);
         Assert.True(IsRunning(level.host));
-        Assert.Contains(level.log, line => line.Contains('"' + PauseManager.MenuScene + '"'));
+        Assert.Contains(level.log, line => line.Contains('"' + GameScenes.Menu + '"'));
         var clock = MainGameController.gameTime;
         level.StepSeconds(2f);
         Assert.Equal(clock - 2, MainGameController.gameTime);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Match;
 using static Sizzlorama.Game.Content.Level.LevelLayout;
 
 namespace Sizzlorama.Game.Content.Level;
@@ -8,7 +9,7 @@ namespace Sizzlorama.Game.Content.Level;
 /// <summary>The strip along the top: money earned against the goal, the clock, and the pause button.</summary>
 static class Hud
 {
-    public const string MoneyLabel = "MoneyText", GoalLabel = "MissionText", ClockLabel = "TimeText", PauseButton = "PauseBtn";
+    public const string MoneyLabel = "MoneyText", GoalLabel = "MissionText", ClockLabel = "TimeText";
     const float LabelHeight = 0.55f;
 
     public static void Build(LevelContent level)
@@ -23,7 +24,7 @@ static class Hud
         scene.Place("Clock Icon", new Vector3(ViewCenterX - 1.25f, HudY, HudZ)).Picture(ArtNames.ClockIcon, new Vector2(0.75f, 0.75f), 1);
         scene.Place(ClockLabel, new Vector3(ViewCenterX + 0.3f, HudY, HudZ)).Label("00 : 00", LabelHeight, Palette.PanelCream, outline: Palette.Outline);
 
-        var pause = scene.Place(PauseButton, new Vector3(ViewRight - 0.8f, HudY, HudZ));
+        var pause = scene.Place(PauseManager.PauseButton, new Vector3(ViewRight - 0.8f, HudY, HudZ));
         pause.Picture(ArtNames.PauseButton, new Vector2(1.0f, 1.0f), 1);
         pause.Box(new Vector2(1.0f, 1.0f));
     }

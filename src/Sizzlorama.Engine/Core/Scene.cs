@@ -43,7 +43,7 @@ public sealed class Scene
                 if (go.IsDestroyed || !go.activeInHierarchy) continue;
                 var camera = go.GetComponent<Camera>();
                 if (camera is null || !camera.enabled) continue;
-                if (go.tag == "MainCamera") return camera;
+                if (go.tag == Camera.MainCameraTag) return camera;
                 first ??= camera;
             }
             return first;

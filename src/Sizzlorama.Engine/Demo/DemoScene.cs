@@ -26,7 +26,7 @@ public static class DemoScene
         RegisterTextures(scene.world.Textures);
 
         var camera = scene.CreateObject("Main Camera");
-        camera.tag = "MainCamera";
+        camera.tag = Camera.MainCameraTag;
         camera.transform.position = new Vector3(0, 0, -10);
         var lens = camera.AddComponent<Camera>();
         lens.backgroundColor = Color.FromHex("#2E3A59");

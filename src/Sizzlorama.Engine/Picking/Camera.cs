@@ -9,6 +9,9 @@ namespace Sizzlorama.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag that makes a camera the scene's main camera.</summary>
+    public const string MainCameraTag = "MainCamera";
+
     public bool orthographic { get; set; } = true;
     /// <summary>Half the visible world height, for orthographic cameras.</summary>
     public float orthographicSize { get; set; } = 5f;

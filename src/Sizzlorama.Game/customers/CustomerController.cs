@@ -14,6 +14,8 @@ namespace Sizzlorama.Game.Customers;
 public sealed partial class CustomerController : Script
 {
     public const string SeatedTag = "customer";
+    /// <summary>An ingredient icon in the order bubble.</summary>
+    public const string IconTag = "ingIcon";
     const float ExitX = 10f;
     const int MaxCareerProducts = 1000;
 
@@ -82,9 +84,9 @@ public sealed partial class CustomerController : Script
         creationTime = Time.time;
         startingPosition = transform.position;
 
-        gameController = FindWithTag("GameController");
-        deliveryPlate = FindWithTag("serverPlate");
-        deliveryPlate2 = FindWithTag("serverPlate2");
+        gameController = FindWithTag(MainGameController.Tag);
+        deliveryPlate = FindWithTag(PlateController.FirstPlateTag);
+        deliveryPlate2 = FindWithTag(PlateController.SecondPlateTag);
 
         Init();
         StartCoroutine(goToSeat());
@@ -181,7 +183,7 @@ public sealed partial class CustomerController : Script
         {
             var anchor = j < helperIngredientDummies.Length ? helperIngredientDummies[j].transform.position : transform.position;
             var icon = Instantiate(availableIngredients[productIngredientsIDs[j] - 1], anchor, new Vector3(90f, 180f, 0f));
-            icon.tag = "ingIcon";
+            icon.tag = IconTag;
             icon.name = "helperIngredient #" + NumberText.Of(j);
             MakeInert(icon);
             icon.transform.SetParent(bubble);

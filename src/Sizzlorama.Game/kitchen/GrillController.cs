@@ -9,6 +9,7 @@ namespace Sizzlorama.Game.Kitchen;
 /// </summary>
 public sealed class GrillController : Script
 {
+    public const string Grill1Tag = "grill", Grill2Tag = "grill2";
     public const int LightIdle = 0, LightWarm = 1, LightOverburned = 2;
 
     public static readonly float grillTimer = 3f;

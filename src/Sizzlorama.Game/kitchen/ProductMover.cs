@@ -12,7 +12,8 @@ namespace Sizzlorama.Game.Kitchen;
 /// </summary>
 public sealed partial class ProductMover : Script
 {
-    public const string Grill1Tag = "grill", Grill2Tag = "grill2";
+    // Kept for the autoplay code, which still names the grills' tags through this class.
+    public const string Grill1Tag = GrillController.Grill1Tag, Grill2Tag = GrillController.Grill2Tag;
     const float Reach = 2f;
     const float StackStepUp = 0.11f, StackStepNearer = 0.2f, StackBaseNearer = 0.1f;
 
@@ -58,8 +59,8 @@ public sealed partial class ProductMover : Script
         minDeliveryDistance = Reach;
         serverPlate = FindWithTag(PlateController.FirstPlateTag);
         serverPlate2 = FindWithTag(PlateController.SecondPlateTag);
-        grill = FindWithTag(Grill1Tag);
-        grill2 = FindWithTag(Grill2Tag);
+        grill = FindWithTag(GrillController.Grill1Tag);
+        grill2 = FindWithTag(GrillController.Grill2Tag);
         trashBin = FindWithTag(TrashBinController.BinTag);
         target = needsProcess ? grill : serverPlate;
     }

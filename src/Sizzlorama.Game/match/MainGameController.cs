@@ -13,6 +13,9 @@ namespace Sizzlorama.Game.Match;
 /// </summary>
 public sealed partial class MainGameController : Script
 {
+    /// <summary>Customers find the match by it, to give their seat back.</summary>
+    public const string Tag = "GameController";
+
     /// <summary>Customers enter at the left edge of the kitchen, facing the player.</summary>
     static readonly Vector3 SpawnPoint = new(-11f, 0.8f, 0.2f);
     static readonly Vector3 SpawnRotation = new(0f, 180f, 0f);

@@ -17,7 +17,7 @@ static class GrillHands
     public const int FramesPerSecond = 50;
 
     public static GameObject GrillObject(this Level level, int grill) =>
-        level.host.WithTag(grill == 1 ? ProductMover.Grill1Tag : ProductMover.Grill2Tag).Single();
+        level.host.WithTag(grill == 1 ? GrillController.Grill1Tag : GrillController.Grill2Tag).Single();
 
     public static GrillController Grill(this Level level, int grill) => level.GrillObject(grill).GetComponent<GrillController>()!;
 

@@ -151,7 +151,7 @@ sealed class CheckedKitchen
     /// <summary>Cooks a raw ingredient on the first grill and carries it, cooked, onto a plate.</summary>
     public void CookOnto(int plate, int ingredientId)
     {
-        var grill = host.WithTag(ProductMover.Grill1Tag).Single();
+        var grill = host.WithTag(GrillController.Grill1Tag).Single();
         Assert.True(StepUntil(() => DispenserController(ingredientId).canCreate && grill.GetComponent<GrillController>()!.isEmpty, 5f),
             "the dispenser or the grill never became free");
         Press(Dispenser(ingredientId).transform.position);

@@ -10,7 +10,7 @@ static class Backdrop
 {
     public static void Build(Scene scene)
     {
-        var camera = scene.Place("Main Camera", CameraPosition).Tagged("MainCamera").AddComponent<Camera>();
+        var camera = scene.Place("Main Camera", CameraPosition).Tagged(Camera.MainCameraTag).AddComponent<Camera>();
         camera.orthographic = true;
         camera.orthographicSize = ViewHalfHeight;
         camera.nearClipPlane = 0.3f;

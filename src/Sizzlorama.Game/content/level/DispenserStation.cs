@@ -40,7 +40,7 @@ static class DispenserStation
             dispenser.factoryID = kind.id;
             dispenser.needsProcess = kind.mustBeGrilled;
             // Raw ingredients go to the grills (found by their own tags; this only records where they are meant to go).
-            if (kind.mustBeGrilled) dispenser.processorTag = ProductMover.Grill1Tag;
+            if (kind.mustBeGrilled) dispenser.processorTag = GrillController.Grill1Tag;
             dispenser.itemPick = GameSounds.Dispense;
         });
     }

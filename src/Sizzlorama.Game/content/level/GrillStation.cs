@@ -26,8 +26,8 @@ static class GrillStation
 
     public static void Build(LevelContent level)
     {
-        Grill(level.scene, "Grill 1", ProductMover.Grill1Tag, Grill1);
-        Grill(level.scene, "Grill 2", ProductMover.Grill2Tag, Grill2);
+        Grill(level.scene, "Grill 1", GrillController.Grill1Tag, Grill1);
+        Grill(level.scene, "Grill 2", GrillController.Grill2Tag, Grill2);
     }
 
     static void Grill(Scene scene, string name, string tag, Vector3 position)

@@ -12,7 +12,8 @@ static class MatchSetup
     public static void Build(LevelContent level)
     {
         var scene = level.scene;
-        var go = scene.Place("GameController", Vector3.Zero).Tagged("GameController");
+        // Named like its tag.
+        var go = scene.Place(MainGameController.Tag, Vector3.Zero).Tagged(MainGameController.Tag);
         go.Speaker();
         var controller = go.AddComponent<MainGameController>();
         controller.availableSeatForCustomers = new bool[Seats.Length];

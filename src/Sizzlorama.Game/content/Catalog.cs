@@ -1,10 +1,12 @@
+using Sizzlorama.Game.Content.Art;
+
 namespace Sizzlorama.Game.Content;
 
 /// <summary>An ingredient kind; its ID (from 1) indexes every ingredient list of the game.</summary>
 public sealed record IngredientKind(int id, string name, bool mustBeGrilled = false);
 
-/// <summary>A product: its name (as customers say it), price and recipe, bottom of the stack first.</summary>
-public sealed record ProductKind(string name, int price, int[] recipe);
+/// <summary>A product: its name (as customers say it), price, recipe (bottom of the stack first) and picture.</summary>
+public sealed record ProductKind(string name, int price, int[] recipe, string picture);
 
 /// <summary>A drink kind; its ID (from 1) indexes every drink list. Coffee is poured at the machine first.</summary>
 public sealed record DrinkKind(int id, string name, bool needsProcess = false);
@@ -28,12 +30,12 @@ public static class Catalog
 
     public static readonly ProductKind[] Products =
     {
-        new("Classic Burger", 100, new[] { BottomBun, Patty, TopBun }),
-        new("Cheeseburger", 110, new[] { BottomBun, Patty, Cheese, TopBun }),
-        new("Bacon Burger", 120, new[] { BottomBun, Patty, Bacon, TopBun }),
-        new("Garden Burger", 95, new[] { BottomBun, Lettuce, Tomato, Onion, TopBun }),
-        new("BLT Sandwich", 115, new[] { BottomBun, Bacon, Lettuce, Tomato, TopBun }),
-        new("Deluxe Burger", 140, new[] { BottomBun, Lettuce, Tomato, Patty, Cheese, TopBun }),
+        new("Classic Burger", 100, new[] { BottomBun, Patty, TopBun }, ArtNames.ClassicBurger),
+        new("Cheeseburger", 110, new[] { BottomBun, Patty, Cheese, TopBun }, ArtNames.Cheeseburger),
+        new("Bacon Burger", 120, new[] { BottomBun, Patty, Bacon, TopBun }, ArtNames.BaconBurger),
+        new("Garden Burger", 95, new[] { BottomBun, Lettuce, Tomato, Onion, TopBun }, ArtNames.GardenBurger),
+        new("BLT Sandwich", 115, new[] { BottomBun, Bacon, Lettuce, Tomato, TopBun }, ArtNames.BltSandwich),
+        new("Deluxe Burger", 140, new[] { BottomBun, Lettuce, Tomato, Patty, Cheese, TopBun }, ArtNames.DeluxeBurger),
     };
 
     public const int Cola = 1, OrangeSoda = 2, Lemonade = 3, Coffee = 4;

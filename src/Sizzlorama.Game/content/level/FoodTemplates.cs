@@ -14,16 +14,6 @@ static class FoodTemplates
     /// <summary>Ingredient and product pictures fill the plane; the game scales copies to their on-screen size.</summary>
     public static readonly Vector2 PlaneSize = new(10f, 10f);
 
-    static readonly Dictionary<string, string> ProductPictures = new()
-    {
-        ["Classic Burger"] = ArtNames.ClassicBurger,
-        ["Cheeseburger"] = ArtNames.Cheeseburger,
-        ["Bacon Burger"] = ArtNames.BaconBurger,
-        ["Garden Burger"] = ArtNames.GardenBurger,
-        ["BLT Sandwich"] = ArtNames.BltSandwich,
-        ["Deluxe Burger"] = ArtNames.DeluxeBurger,
-    };
-
     public static void Build(LevelContent level)
     {
         var scene = level.scene;
@@ -32,7 +22,7 @@ static class FoodTemplates
         level.products = Catalog.Products.Select(product =>
         {
             var template = scene.CreateTemplate(product.name);
-            template.Draw(MeshKind.Plane, Authoring.Look(ProductPictures[product.name]), PlaneSize);
+            template.Draw(MeshKind.Plane, Authoring.Look(product.picture), PlaneSize);
             template.With<ProductManager>(record =>
             {
                 record.price = product.price;

@@ -9,8 +9,9 @@ namespace Sizzlorama.Game.Autoplay;
 /// Random input, seeded: clicks, drags, hovers, touch taps and drags (now and then with a second finger), idle
 /// spells, and the P, Escape and R keys. Most gestures start on something there is to touch (anything with a
 /// collider, or a customer), the rest anywhere on or just off the screen; half the drags end where kitchen things
-/// are handed over (a customer, a plate, a grill, the coffee maker, the bin), so orders are sometimes right. A pause that has lasted a few seconds
-/// is ended with P, so that most frames play. Its random numbers are its own; the game's are left to the game.
+/// are handed over (a customer, a plate, a grill, the coffee maker, the bin), so orders are sometimes right. A pause
+/// that has lasted a few seconds is ended with P, so that most frames play. Its random numbers are its own; the
+/// game's are left to the game.
 /// </summary>
 public sealed class Monkey
 {

@@ -31,9 +31,12 @@ sealed record DesktopOptions
     /// <summary>Recorded and replayed runs step at the fixed delta in the window too, so that they repeat exactly.</summary>
     public bool fixedStep => record is not null || replay is not null;
 
-    /// <summary>True once the run has done what --frames or --seconds asked.</summary>
+    /// <summary>
+    /// True once the run has done what --frames or --seconds asked. Summed 1/50 s steps fall a part in ten million
+    /// short of the exact time (15000 of them make 299.99999 s), so the tolerance grows with the time asked for.
+    /// </summary>
     public bool IsDone(long framesRun, double secondsRun) =>
-        (frames is { } f && framesRun >= f) || (seconds is { } s && secondsRun >= s - 1e-6);
+        (frames is { } f && framesRun >= f) || (seconds is { } s && secondsRun >= s - 1e-6 * (1.0 + s));
 }
 
 /// <summary>The command line of the program: System.CommandLine parses it, a wrong one exits with status 2.</summary>

@@ -41,7 +41,7 @@ public sealed class CandyController : Dispenser
 
     TextLabel? _stockLabel;
     MeshRenderer? _icon;
-    int _shownStock = int.MinValue;
+    NumberCaption _stockCaption = new("x");
 
     public CandyController() => delayTime = DefaultRestSeconds;
 
@@ -90,12 +90,7 @@ public sealed class CandyController : Dispenser
 
     public void updateAvailableCandies()
     {
-        // The label changes only with the stock; rebuilding its text every frame would only make garbage.
-        if (_stockLabel is not null && _shownStock != availableCandy)
-        {
-            _stockLabel.text = "x" + NumberText.Of(availableCandy);
-            _shownStock = availableCandy;
-        }
+        if (_stockLabel is not null) _stockLabel.text = _stockCaption.Of(availableCandy);
         buyMoreCandyBtn?.SetActive(canBuyCandy);
     }
 

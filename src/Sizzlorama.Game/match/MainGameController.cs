@@ -61,6 +61,11 @@ public sealed partial class MainGameController : Script
     public static readonly List<int> deliveryQueueItemsContent2 = new();
     public static int maxSlotState = 6;
 
+    // The HUD is rewritten every frame; its texts are built only when what they show changes.
+    NumberCaption _moneyCaption = new("");
+    NumberCaption _goalCaption = new(" / ");
+    int? _clockShownFor;
+
     protected override void Awake() => Init();
 
     public void Init()
@@ -144,7 +149,11 @@ public sealed partial class MainGameController : Script
         // Truncating division: a clock past zero reads with a minus sign.
         seconds = n % 60;
         minutes = n / 60;
-        remainingTime = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", minutes, seconds);
+        if (_clockShownFor != n)
+        {
+            remainingTime = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", minutes, seconds);
+            _clockShownFor = n;
+        }
         SetLabel(timeText, remainingTime);
     }
 
@@ -153,8 +162,8 @@ public sealed partial class MainGameController : Script
 
     public void manageGuiTexts()
     {
-        SetLabel(moneyText, NumberText.Of(totalMoneyMade));
-        SetLabel(missionText, " / " + NumberText.Of(requiredBalance));
+        SetLabel(moneyText, _moneyCaption.Of(totalMoneyMade));
+        SetLabel(missionText, _goalCaption.Of(requiredBalance));
     }
 
     static void SetLabel(GameObject? labelObject, string text)

@@ -60,7 +60,7 @@ public sealed class Invariants
     {
         var scene = _world.activeScene;
         if (scene is null) return null;
-        var matchObject = scene.FindWithTag("GameController");
+        var matchObject = scene.FindWithTag(MainGameController.Tag);
         if (scene != _scene)
         {
             // A new match starts from its own money; texts of the last one are gone with its scene.
@@ -118,7 +118,7 @@ public sealed class Invariants
         foreach (var go in scene.objects)
         {
             if (go.IsDestroyed) continue;
-            if (go.tag == "ingIcon" && !HasCustomerAbove(go)) return $"the bubble picture '{go.name}' outlived its customer";
+            if (go.tag == CustomerController.IconTag && !HasCustomerAbove(go)) return $"the bubble picture '{go.name}' outlived its customer";
             var parent = go.transform.parent?.gameObject;
             foreach (var component in go.components)
             {
@@ -144,7 +144,7 @@ public sealed class Invariants
     static bool IsInPlace(ProductMover ingredient, GameObject? parent) =>
         parent is null
             ? !ingredient.isFinished
-            : parent.tag is PlateController.FirstPlateTag or PlateController.SecondPlateTag or ProductMover.Grill1Tag or ProductMover.Grill2Tag;
+            : parent.tag is PlateController.FirstPlateTag or PlateController.SecondPlateTag or GrillController.Grill1Tag or GrillController.Grill2Tag;
 
     static GameObject? HeldIngredient(GameObject station)
     {

@@ -108,9 +108,9 @@ public sealed class KitchenView
                 case PlateController.SecondPlateTag:
                     plates[go.tag == PlateController.FirstPlateTag ? 0 : 1] = SeePlate(go);
                     break;
-                case ProductMover.Grill1Tag:
-                case ProductMover.Grill2Tag:
-                    grills[go.tag == ProductMover.Grill1Tag ? 0 : 1] = SeeGrill(go);
+                case GrillController.Grill1Tag:
+                case GrillController.Grill2Tag:
+                    grills[go.tag == GrillController.Grill1Tag ? 0 : 1] = SeeGrill(go);
                     break;
                 case CoffeeMakerController.Tag:
                     coffeeMaker = go.transform.position;
@@ -149,7 +149,7 @@ public sealed class KitchenView
         {
             var picture = child.gameObject;
             if (!Shows(picture, out var texture)) continue;
-            if (picture.tag == "ingIcon" && IngredientLooks.TryGetValue(texture, out var look)) _icons.Add((picture.transform.position.Y, look.id));
+            if (picture.tag == CustomerController.IconTag && IngredientLooks.TryGetValue(texture, out var look)) _icons.Add((picture.transform.position.Y, look.id));
             else if (picture.GetComponent<SideRequestMover>() is not null && DrinkLooks.TryGetValue(texture, out var drink)) seen.drink = drink;
         }
         _icons.Sort(static (a, b) => a.y.CompareTo(b.y));

@@ -20,8 +20,8 @@ public sealed class Monkey
     static readonly Key[] PauseKeys = { Key.P, Key.Escape };
     static readonly string[] DropTags =
     {
-        CustomerController.SeatedTag, PlateController.FirstPlateTag, PlateController.SecondPlateTag, ProductMover.Grill1Tag,
-        ProductMover.Grill2Tag, CoffeeMakerController.Tag, TrashBinController.BinTag,
+        CustomerController.SeatedTag, PlateController.FirstPlateTag, PlateController.SecondPlateTag, GrillController.Grill1Tag,
+        GrillController.Grill2Tag, CoffeeMakerController.Tag, TrashBinController.BinTag,
     };
     const int LongestPause = 300;
 

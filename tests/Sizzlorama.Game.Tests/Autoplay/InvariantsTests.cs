@@ -71,7 +71,7 @@ public class InvariantsTests
                 MainGameController.deliveryQueueItemsContent.RemoveAt(0);
                 plate1.transform.GetChild(0).SetParent(null);
                 break;
-            case "grill": host.WithTag(ProductMover.Grill2Tag)[0].GetComponent<GrillController>()!.isEmpty = false; break;
+            case "grill": host.WithTag(GrillController.Grill2Tag)[0].GetComponent<GrillController>()!.isEmpty = false; break;
             case "coffee maker": host.WithTag(CoffeeMakerController.Tag)[0].GetComponent<CoffeeMakerController>()!.isEmpty = false; break;
             case "money": MainGameController.totalMoneyMade += 5; break;
             case "script": host.scene.CreateObject("Failing").AddComponent<Failing>(); host.Step(); break;
@@ -80,7 +80,7 @@ public class InvariantsTests
         Assert.StartsWith(expected, Problem(invariants, fault));
     }
 
-    static bool[] Seats(HeadlessHost host) => host.scene.FindWithTag("GameController")!.GetComponent<MainGameController>()!.availableSeatForCustomers;
+    static bool[] Seats(HeadlessHost host) => host.scene.FindWithTag(MainGameController.Tag)!.GetComponent<MainGameController>()!.availableSeatForCustomers;
 
     static string Problem(Invariants invariants, string fault) => invariants.Check() ?? $"nothing found after the {fault} fault";
 

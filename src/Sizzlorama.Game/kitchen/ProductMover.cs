@@ -12,8 +12,6 @@ namespace Sizzlorama.Game.Kitchen;
 /// </summary>
 public sealed partial class ProductMover : Script
 {
-    // Kept for the autoplay code, which still names the grills' tags through this class.
-    public const string Grill1Tag = GrillController.Grill1Tag, Grill2Tag = GrillController.Grill2Tag;
     const float Reach = 2f;
     const float StackStepUp = 0.11f, StackStepNearer = 0.2f, StackBaseNearer = 0.1f;
 

@@ -39,7 +39,7 @@ public sealed partial class ProductMover
 
     /// <summary>
     /// The carry to a plate. In the release frame the dispensers have already cleared the hand flag, so the carry
-    /// goes on while it still aims at the plates; once it has put the ingredient back it ends at its next step.
+    /// goes on while it still aims at the plates; once it has put the ingredient back on its grill it ends.
     /// </summary>
     public IEnumerator<Wait> followInputTimeIndependent()
     {
@@ -62,8 +62,10 @@ public sealed partial class ProductMover
                 landFromGrill(serverPlate2!, firstQueue: false);
                 yield break;
             }
+            // Back on its grill, this carry is over. Waiting a frame for the hand flag to clear would let a press
+            // in that very frame start a second carry beside this one, and both would land the same ingredient.
             backOnGrill();
-            yield return Wait.Frame;
+            yield break;
         }
     }
 

@@ -162,6 +162,29 @@ public class CarryTests
         Assert.Equal(away.X, mover.transform.position.X, 3);
     }
 
+    [Fact]
+    public void Picked_up_again_in_the_frame_after_going_back_a_cooked_ingredient_lands_only_once()
+    {
+        var level = new Level();
+        var mover = level.Cook(1);
+        var away = new Vector3(-3.5f, 2.5f, -0.5f);
+        PickUp(level, mover);
+        level.host.MoveToWorld(away);
+        level.host.ReleaseAtWorld(away);
+
+        // The very next frame: a second carry, this time onto plate 1.
+        PickUp(level, mover);
+        var onPlate = level.CarryPoint(level.PlateObject(1), 0.5f, Vector2.UnitY);
+        level.host.MoveToWorld(onPlate);
+        level.host.ReleaseAtWorld(onPlate);
+        level.Step();
+
+        Assert.Single(level.log, line => line.StartsWith("Landed on Plate in: "));
+        Assert.Equal(1, MainGameController.deliveryQueueItems);
+        Assert.Equal(new[] { Catalog.Patty }, MainGameController.deliveryQueueItemsContent);
+        Assert.Equal(1, level.PlateObject(1).transform.childCount);
+    }
+
     [Theory]
     [InlineData(false, true, true, false)]
     [InlineData(false, true, false, true)]

@@ -38,6 +38,15 @@ public class SoakTests
         Assert.True(handOvers > 10 && pauses > 10, $"{handOvers} hand-overs, {pauses} pauses");
     }
 
+    /// <summary>Seed 5 once found, at frame 10305, a cooked patty landing twice when picked up again the frame after it went back.</summary>
+    [Fact]
+    public void The_seed_that_once_broke_a_queue_now_keeps_every_promise()
+    {
+        var (host, soak) = Start(seed: 5, frames: 12_000);
+        while (!soak.isFinished) host.Drive(soak);
+        Assert.True(soak.fault is null, soak.Report());
+    }
+
     [Fact]
     public void The_first_broken_promise_stops_the_soak_with_its_frame_and_seed()
     {

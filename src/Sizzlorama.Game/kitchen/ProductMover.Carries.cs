@@ -88,8 +88,9 @@ public sealed partial class ProductMover
                 throwAway(bin);
                 yield break;
             }
+            // Back on its grill, this carry is over: going on would drag it along with whatever the hand takes next.
             backOnGrill();
-            yield return Wait.Frame;
+            yield break;
         }
     }
 

@@ -197,7 +197,8 @@ public sealed class SideRequestMover : Script
             }
 
             // Nobody took it, also when no customer is seated at all: back onto the machine, which stays
-            // occupied until this drink reaches someone, so it must never be lost here.
+            // occupied until this drink reaches someone, so it must never be lost here. The carry is over: going
+            // on would drag the drink along with whatever the hand takes next and leave it off the machine.
             gameObject.tag = SideRequestsController.TapTag;
             SideRequestsController.canDeliverSideRequest = false;
             target = processorMachine;
@@ -206,7 +207,7 @@ public sealed class SideRequestMover : Script
                 transform.SetParent(coffeeMaker.transform);
                 transform.position = coffeeMaker.transform.position + WaitingSpot;
             }
-            yield return Wait.Frame;
+            yield break;
         }
     }
 

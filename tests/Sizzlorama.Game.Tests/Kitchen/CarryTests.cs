@@ -162,6 +162,37 @@ public class CarryTests
         Assert.Equal(away.X, mover.transform.position.X, 3);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void Something_else_taken_in_the_frame_after_going_back_leaves_it_on_its_grill(int grill, bool burnt)
+    {
+        var level = new Level();
+        var mover = burnt ? level.Burn(grill) : level.Cook(grill);
+        var away = new Vector3(-3.5f, 2.5f, -0.5f);
+        PickUp(level, mover);
+        level.host.MoveToWorld(away);
+        level.host.ReleaseAtWorld(away);
+
+        // The very next frame the hand takes a cheese and carries it near the grill, where a discard would count.
+        level.host.PressAtWorld(level.DispenserOf(Catalog.Cheese));
+        var nearGrill = level.CarryPoint(level.GrillObject(grill), 0.5f, Vector2.UnitY);
+        level.host.MoveToWorld(nearGrill);
+        level.host.ReleaseAtWorld(nearGrill);
+        level.Step();
+
+        Assert.Same(level.GrillObject(grill).transform, mover.transform.parent);
+        Assert.Equal(level.SpotOn(grill), mover.transform.position);
+        Assert.Equal(burnt ? ProductMover.OverburnedTag : IngredientsController.PressTag, mover.tag);
+        Assert.False(level.Grill(grill).isEmpty);
+        Assert.Equal(0, MainGameController.totalMoneyMade);
+        PickUp(level, mover);
+        level.host.MoveToWorld(away);
+        Assert.Equal(away.X, mover.transform.position.X, 3);
+    }
+
     [Fact]
     public void Picked_up_again_in_the_frame_after_going_back_a_cooked_ingredient_lands_only_once()
     {

@@ -180,6 +180,33 @@ public class CoffeeMakerTests
         Assert.Equal(farFromEveryone.X, drink.transform.position.X, 3);
     }
 
+    [Fact]
+    public void A_drink_taken_in_the_frame_after_a_poured_drink_went_back_leaves_it_waiting_on_the_machine()
+    {
+        var (level, _) = Hands.WithFirstCustomer(c => c.mySeat == 3, seated: false);
+        var kitchen = new Kitchen(level);
+        var drink = kitchen.PourOne();
+        var farFromEveryone = new Vector3(-9f, -4.5f, -0.5f);
+        kitchen.CarryPoured(drink, farFromEveryone);
+
+        // The very next frame the hand takes a cola and lets it go in the open.
+        level.host.PressAtWorld(level.PositionOf("Cola Dispenser"));
+        level.MoveTo(farFromEveryone);
+        level.host.ReleaseAtWorld(farFromEveryone);
+        level.Step();
+
+        Assert.Equal("sideRequest", drink.tag);
+        Assert.Same(kitchen.machineObject.transform, drink.transform.parent);
+        Assert.Equal(kitchen.machinePosition + WaitingSpot, drink.transform.position);
+        Assert.False(SideRequestsController.canDeliverSideRequest);
+        Assert.False(kitchen.machine.isEmpty);
+        level.WaitForFreeHand();
+        level.host.PressAtWorld(drink.transform.position);
+        level.MoveTo(farFromEveryone);
+        Assert.Equal("deliverySideRequest", drink.tag);
+        Assert.Equal(farFromEveryone.X, drink.transform.position.X, 3);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

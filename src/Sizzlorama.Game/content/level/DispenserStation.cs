@@ -12,6 +12,7 @@ namespace Sizzlorama.Game.Content.Level;
 /// </summary>
 static class DispenserStation
 {
+    /// <summary>Every dispenser, ingredient or drink, is named after what it gives and this.</summary>
     public const string NameSuffix = " Dispenser";
     static readonly Vector2 CrateSize = new(1.45f, 1.09f);
     static readonly Vector3 PictureOffset = new(0f, 0.08f, -0.05f);

@@ -28,7 +28,7 @@ static class DrinkStation
     static readonly Vector3 PourOffset = new(0.26f, -0.13f, -0.05f);
     static readonly Vector2 PourSize = new(0.12f, 0.48f);
 
-    public static string DispenserName(DrinkKind drink) => drink.name + " Dispenser";
+    public static string DispenserName(DrinkKind drink) => drink.name + DispenserStation.NameSuffix;
 
     public static void Build(LevelContent level)
     {

@@ -12,16 +12,9 @@ public static class GameArt
     static readonly Lazy<IReadOnlyDictionary<string, IImageSource>> Drawn = new(DrawAll, LazyThreadSafetyMode.ExecutionAndPublication);
     static readonly ConcurrentDictionary<string, IImageSource> ProductsByRecipe = new();
 
-    /// <summary>The burgers of the game's menu with their recipes, bottom of the stack first.</summary>
-    public static readonly IReadOnlyList<(string name, int[] ids)> StandardProducts = new[]
-    {
-        (ArtNames.ClassicBurger, new[] { 1, 2, 8 }),
-        (ArtNames.Cheeseburger, new[] { 1, 2, 3, 8 }),
-        (ArtNames.BaconBurger, new[] { 1, 2, 7, 8 }),
-        (ArtNames.GardenBurger, new[] { 1, 4, 5, 6, 8 }),
-        (ArtNames.DeluxeBurger, new[] { 1, 4, 5, 2, 3, 8 }),
-        (ArtNames.BltSandwich, new[] { 1, 7, 4, 5, 8 }),
-    };
+    /// <summary>The burgers of the game's menu: each product's picture name and recipe, from the catalog.</summary>
+    public static readonly IReadOnlyList<(string name, int[] ids)> StandardProducts =
+        Catalog.Products.Select(p => (p.picture, p.recipe)).ToArray();
 
     /// <summary>Every picture that does not depend on a recipe, by its texture name.</summary>
     public static IReadOnlyDictionary<string, IImageSource> Pictures => Drawn.Value;

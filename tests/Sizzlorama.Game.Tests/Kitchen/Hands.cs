@@ -39,16 +39,11 @@ static class Hands
     public static (Level level, CustomerController customer) WithFirstCustomer(Func<CustomerController, bool> fits,
         Action<MemorySettingsStore>? prepareStore = null, bool seated = true)
     {
-        for (var seed = 1; seed < 200; seed++)
-        {
-            var level = new Level(prepareStore, seed);
-            Assert.True(level.StepUntil(() => level.Customers().Count > 0, 3f));
-            var customer = level.Customers()[0];
-            if (!fits(customer)) continue;
-            if (seated) Assert.True(level.StepUntil(() => customer.isOnSeat, 10f));
-            return (level, customer);
-        }
-        throw new InvalidOperationException("No seed gives a first customer that fits.");
+        var level = new Level(prepareStore, Level.SeedWhoseFirstCustomer(fits, prepareStore));
+        Assert.True(level.StepUntil(() => level.Customers().Count > 0, 3f));
+        var customer = level.Customers()[0];
+        if (seated) Assert.True(level.StepUntil(() => customer.isOnSeat, 10f));
+        return (level, customer);
     }
 
     /// <summary>Steps until the hand is free again (the ingredient dispensers clear it on a released frame).</summary>

@@ -30,19 +30,9 @@ sealed class CheckedKitchen
     public static CheckedKitchen WithFirstCustomer(Func<CustomerController, bool> fits, Action<MemorySettingsStore>? prepareStore = null,
         bool exactClock = false)
     {
-        for (var seed = 1; seed <= 100; seed++)
-        {
-            var probe = Open(seed);
-            if (probe.StepUntil(() => probe.level.Customers().Count > 0, 5f) && fits(probe.level.Customers()[0])) return Open(seed);
-        }
-        throw new InvalidOperationException("no seed gives a first customer that fits");
-
-        CheckedKitchen Open(int seed)
-        {
-            var kitchen = new CheckedKitchen(new Level(prepareStore, seed));
-            if (exactClock) kitchen.UseExactClock();
-            return kitchen;
-        }
+        var kitchen = new CheckedKitchen(new Level(prepareStore, Level.SeedWhoseFirstCustomer(fits, prepareStore)));
+        if (exactClock) kitchen.UseExactClock();
+        return kitchen;
     }
 
     public Level level { get; }

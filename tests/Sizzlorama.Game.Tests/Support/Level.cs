@@ -50,6 +50,17 @@ sealed class Level
         return Customers().First(c => c.isOnSeat);
     }
 
+    /// <summary>The first seed, counting from 1, whose first customer fits: tests that need a certain order use it.</summary>
+    public static int SeedWhoseFirstCustomer(Func<CustomerController, bool> fits, Action<MemorySettingsStore>? prepareStore = null)
+    {
+        for (var seed = 1; seed < 200; seed++)
+        {
+            var probe = new Level(prepareStore, seed);
+            if (probe.StepUntil(() => probe.Customers().Count > 0, 5f) && fits(probe.Customers()[0])) return seed;
+        }
+        throw new InvalidOperationException("No seed gives a first customer that fits.");
+    }
+
     public static Action<MemorySettingsStore> Career(int goal, int seconds, int levelId = 1, int prize = 0, bool candy = true, params int[] products) => store =>
     {
         store.SetString("gameMode", "CAREER");

@@ -17,13 +17,18 @@ static class DispenserStation
     static readonly Vector2 CrateSize = new(1.45f, 1.09f);
     static readonly Vector3 PictureOffset = new(0f, 0.08f, -0.05f);
     static readonly Vector2 PictureSize = new(1.2f, 0.45f);
-    static readonly Vector3 NameOffset = new(0f, -0.72f, -0.05f);
+    static readonly Vector3 NameOffset = new(0f, -0.72f, -0.1f);
     const float NameHeight = 0.22f;
 
     public static void Build(LevelContent level)
     {
         foreach (var kind in Catalog.Ingredients) Dispenser(level, kind, IngredientDispenser(kind.id - 1));
     }
+
+    /// <summary>The name under a dispenser, the same for ingredient crates and drink trays.</summary>
+    public static void NameLabel(Scene scene, string name, GameObject dispenser) =>
+        scene.Place(name + " Name", dispenser.transform.position + NameOffset, dispenser)
+            .Label(name, NameHeight, Palette.PanelCream, outline: Palette.Outline);
 
     /// <summary>Each crate has a name of its own: a press counts only on the object that bears the dispenser's name.</summary>
     static void Dispenser(LevelContent level, IngredientKind kind, Vector3 position)
@@ -34,7 +39,7 @@ static class DispenserStation
         crate.Box(CrateSize);
         crate.Speaker();
         scene.Place(kind.name + " Picture", position + PictureOffset, crate).Picture(ArtNames.Ingredient(kind.id), PictureSize, sortingOrder: 1);
-        scene.Place(kind.name + " Name", position + NameOffset, crate).Label(kind.name, NameHeight, Palette.PanelCream, outline: Palette.Outline);
+        NameLabel(scene, kind.name, crate);
         crate.With<IngredientsController>(dispenser =>
         {
             dispenser.ingredientsArray = level.ingredients;

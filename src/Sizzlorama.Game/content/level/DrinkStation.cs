@@ -16,8 +16,6 @@ static class DrinkStation
 
     static readonly Vector2 TraySize = new(1.45f, 1.25f);
     const float DrinkHeight = 0.95f;
-    static readonly Vector3 NameOffset = new(0f, -0.72f, -0.1f);
-    const float NameHeight = 0.22f;
 
     static readonly Vector2 MachineSize = new(2f, 2.5f);
     // The machine is drawn mirrored, bay on the right, so that its spout is over the spot where a cup
@@ -47,8 +45,7 @@ static class DrinkStation
         dispenser.Speaker();
 
         scene.Place(drink.name + " Tray", position + new Vector3(0f, 0f, 0.05f), dispenser).Picture(ArtNames.DrinkTray, TraySize, 1);
-        scene.Place(drink.name + " Name", position + NameOffset, dispenser)
-            .Label(drink.name, NameHeight, Palette.PanelCream, outline: Palette.Outline, sortingOrder: 3);
+        DispenserStation.NameLabel(scene, drink.name, dispenser);
 
         dispenser.With<SideRequestsController>(controller =>
         {

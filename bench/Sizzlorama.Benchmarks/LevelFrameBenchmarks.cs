@@ -29,5 +29,5 @@ public class LevelFrameBenchmarks
     public void StepOneFrame() => _host.Step();
 
     [Benchmark]
-    public RaycastHit? PickAtTheCentre() => _host.scene.Raycast(_host.mainCamera.ScreenPointToRay(new System.Numerics.Vector2(640, 500)));
+    public RaycastHit? PickAtTheCentre() => _host.Scene.Raycast(_host.MainCamera.ScreenPointToRay(new System.Numerics.Vector2(640, 500)));
 }

@@ -5,7 +5,7 @@ var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var
 if (options is null) return exitCode;
 
 Replay? replay = null;
-if (options.replay is { } replayPath)
+if (options.Replay is { } replayPath)
 {
     // Read and checked whole before anything plays: a bad file is refused, never half-played.
     try { replay = Replay.Load(replayPath); }
@@ -17,14 +17,14 @@ if (options.replay is { } replayPath)
 }
 
 var scenes = GameSetup.CreateScenes();
-var sceneName = replay?.header.scene ?? options.scene ?? GameSetup.StartScene(scenes);
+var sceneName = replay?.Header.Scene ?? options.Scene ?? GameSetup.StartScene(scenes);
 if (!scenes.Contains(sceneName))
 {
-    Console.Error.WriteLine("There is no scene \"" + sceneName + "\". Scenes: " + string.Join(", ", scenes.names.Order()) + ".");
+    Console.Error.WriteLine("There is no scene \"" + sceneName + "\". Scenes: " + string.Join(", ", scenes.Names.Order()) + ".");
     return DesktopCommandLine.UsageError;
 }
 
-using var services = new GameServices(options.dataDir);
-return options.headless
+using var services = new GameServices(options.DataDir);
+return options.Headless
     ? HeadlessRunner.Run(options, scenes, sceneName, services, replay)
     : WindowRunner.Run(options, scenes, sceneName, services, replay);

@@ -11,8 +11,8 @@ public class DemoPickTests
     static HeadlessHost LoadDemo(int width, int height)
     {
         var host = new HeadlessHost(GameSetup.CreateScenes(), new MemorySettingsStore());
-        host.world.Screen.width = width;
-        host.world.Screen.height = height;
+        host.World.Screen.width = width;
+        host.World.Screen.height = height;
         host.Load(DemoScene.Name);
         host.Step();
         return host;
@@ -31,7 +31,7 @@ public class DemoPickTests
 
         host.Click(DemoScene.BoxName);
         Assert.Equal(DemoScene.BoxPickedColor, BoxColor(host));
-        Assert.Contains("Demo box picked (1)", host.log);
+        Assert.Contains("Demo box picked (1)", host.Log);
         Assert.Equal("clicked 1 time", host.Get("DemoBoxLabel").GetComponent<TextLabel>()!.text);
 
         host.Click(DemoScene.BoxName);
@@ -48,7 +48,7 @@ public class DemoPickTests
         var host = LoadDemo(1280, 720);
         host.Click(other);
         Assert.Equal(DemoScene.BoxColor, BoxColor(host));
-        Assert.DoesNotContain(host.log, l => l.StartsWith("Demo box picked", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Log, l => l.StartsWith("Demo box picked", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class DemoPickTests
         host.Step(10);
         host.ReleaseOn(DemoScene.BoxName);
         Assert.Equal(DemoScene.BoxPickedColor, BoxColor(host));
-        Assert.Single(host.log, l => l.StartsWith("Demo box picked", StringComparison.Ordinal));
+        Assert.Single(host.Log, l => l.StartsWith("Demo box picked", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -23,9 +23,9 @@ public class LetterboxTests
     public void The_area_never_leaves_the_window_and_keeps_its_shape(int windowWidth, int windowHeight)
     {
         var area = Letterbox.Fit(windowWidth, windowHeight);
-        Assert.InRange(area.x, 0, windowWidth - area.width);
-        Assert.InRange(area.y, 0, windowHeight - area.height);
-        Assert.True(area.width == windowWidth || area.height == windowHeight);
-        Assert.InRange(area.width / (double)area.height, 16.0 / 9.0 - 0.01, 16.0 / 9.0 + 0.01);
+        Assert.InRange(area.X, 0, windowWidth - area.Width);
+        Assert.InRange(area.Y, 0, windowHeight - area.Height);
+        Assert.True(area.Width == windowWidth || area.Height == windowHeight);
+        Assert.InRange(area.Width / (double)area.Height, 16.0 / 9.0 - 0.01, 16.0 / 9.0 + 0.01);
     }
 }

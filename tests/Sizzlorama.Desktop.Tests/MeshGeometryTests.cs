@@ -16,12 +16,12 @@ public class MeshGeometryTests
     {
         var vertices = MeshGeometry.Of(kind);
         Assert.Equal(0, vertices.Length % 4);
-        var min = vertices.Aggregate(new Vector3(float.MaxValue), (m, v) => Vector3.Min(m, v.position));
-        var max = vertices.Aggregate(new Vector3(float.MinValue), (m, v) => Vector3.Max(m, v.position));
+        var min = vertices.Aggregate(new Vector3(float.MaxValue), (m, v) => Vector3.Min(m, v.Position));
+        var max = vertices.Aggregate(new Vector3(float.MinValue), (m, v) => Vector3.Max(m, v.Position));
         var bounds = Meshes.BoundsOf(kind);
         AssertNear(bounds.min, min);
         AssertNear(bounds.max, max);
-        Assert.All(vertices, v => Assert.InRange(v.normal.Length(), 0.999f, 1.001f));
+        Assert.All(vertices, v => Assert.InRange(v.Normal.Length(), 0.999f, 1.001f));
     }
 
     [Theory]
@@ -31,12 +31,12 @@ public class MeshGeometryTests
     {
         var turn = Matrix4x4.CreateFromQuaternion(EulerAngles.ToQuaternion(new Vector3(x, y, z)));
         var vertices = MeshGeometry.Of(kind);
-        var topLeft = Vector3.Transform(vertices.Single(v => v.uv == Vector2.Zero).position, turn);
-        var bottomRight = Vector3.Transform(vertices.Single(v => v.uv == Vector2.One).position, turn);
+        var topLeft = Vector3.Transform(vertices.Single(v => v.Uv == Vector2.Zero).Position, turn);
+        var bottomRight = Vector3.Transform(vertices.Single(v => v.Uv == Vector2.One).Position, turn);
         // The camera looks along +z with +x to the right and +y up.
         Assert.True(topLeft.X < bottomRight.X, $"Left edge at x {topLeft.X}, right edge at x {bottomRight.X}.");
         Assert.True(topLeft.Y > bottomRight.Y, $"Top edge at y {topLeft.Y}, bottom edge at y {bottomRight.Y}.");
-        var normal = Vector3.TransformNormal(vertices[0].normal, turn);
+        var normal = Vector3.TransformNormal(vertices[0].Normal, turn);
         Assert.True(normal.Z < -0.99f, $"The picture faces {normal}, not the camera.");
     }
 

@@ -31,8 +31,8 @@ sealed class PngPixels
     {
         var seen = new HashSet<int>();
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-            seen.Add(Rgb(x, y));
+            for (var x = 0; x < width; x++)
+                seen.Add(Rgb(x, y));
         return seen.Count;
     }
 

@@ -33,7 +33,7 @@ public class TouchTrackerTests
 
         Assert.Equal(new Touch(7, new Vector2(15, 20), TouchPhase.Ended), Assert.Single(Frame()));
         Assert.True(_input.mouseUpThisFrame);
-        Assert.False(_tracker.drivesMouse);
+        Assert.False(_tracker.DrivesMouse);
         Assert.Empty(Frame());
     }
 

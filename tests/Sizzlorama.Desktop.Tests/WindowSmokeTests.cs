@@ -14,7 +14,7 @@ public class WindowSmokeTests
     public static TheoryData<string> Scenes()
     {
         var data = new TheoryData<string>();
-        foreach (var name in GameSetup.CreateScenes().names.Order()) data.Add(name);
+        foreach (var name in GameSetup.CreateScenes().Names.Order()) data.Add(name);
         return data;
     }
 
@@ -37,15 +37,15 @@ public class WindowSmokeTests
         var png = Screenshot(DemoScene.Name, windowWidth, windowHeight);
         var area = Letterbox.Fit(windowWidth, windowHeight);
         var host = new HeadlessHost(GameSetup.CreateScenes(), new MemorySettingsStore());
-        host.world.Screen.width = area.width;
-        host.world.Screen.height = area.height;
+        host.World.Screen.width = area.Width;
+        host.World.Screen.height = area.Height;
         host.Load(DemoScene.Name);
         host.Step();
 
         Color At(Vector3 world)
         {
-            var p = host.mainCamera.WorldToScreenPoint(world);
-            var rgb = png.Rgb(area.x + (int)p.X, area.y + (int)p.Y);
+            var p = host.MainCamera.WorldToScreenPoint(world);
+            var rgb = png.Rgb(area.X + (int)p.X, area.Y + (int)p.Y);
             return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
         }
 
@@ -58,9 +58,9 @@ public class WindowSmokeTests
         var dotOnPicture = new Vector2(26f / 128f, 26f / 128f);
         var dotLocal = new Vector3(Meshes.PlaneSize / 2f - dotOnPicture.X * Meshes.PlaneSize, 0, -Meshes.PlaneSize / 2f + dotOnPicture.Y * Meshes.PlaneSize);
         AssertClose(Color.FromHex("#D7263D"), At(Vector3.Transform(dotLocal, plane.meshToWorldMatrix)), "the dot at the plane picture's top left");
-        AssertClose(host.mainCamera.backgroundColor, At(new Vector3(0, -0.9f, 0)), "the background between the rows");
-        if (area.y > 0) Assert.Equal(0, png.Rgb(windowWidth / 2, area.y / 2));
-        if (area.x > 0) Assert.Equal(0, png.Rgb(area.x / 2, windowHeight / 2));
+        AssertClose(host.MainCamera.backgroundColor, At(new Vector3(0, -0.9f, 0)), "the background between the rows");
+        if (area.Y > 0) Assert.Equal(0, png.Rgb(windowWidth / 2, area.Y / 2));
+        if (area.X > 0) Assert.Equal(0, png.Rgb(area.X / 2, windowHeight / 2));
     }
 
     /// <summary>Exact colours within rounding; a shaded solid may be darker, but keeps its hue.</summary>

@@ -7,7 +7,7 @@ public class AudioTests
     static (Engine.Hosting.HeadlessHost host, AudioSource source) Speaker(float clipLength, float delta = 0.02f)
     {
         var host = TestHost.Empty(delta);
-        var source = host.scene.CreateObject("Speaker").AddComponent<AudioSource>();
+        var source = host.Scene.CreateObject("Speaker").AddComponent<AudioSource>();
         source.clip = new AudioClip("sizzle", clipLength);
         return (host, source);
     }
@@ -35,7 +35,7 @@ public class AudioTests
     public void Playback_runs_on_unscaled_time_so_a_pause_does_not_stretch_it()
     {
         var (host, source) = Speaker(1f);
-        host.world.Time.timeScale = 0f;
+        host.World.Time.timeScale = 0f;
         source.Play();
 
         host.Step(50);
@@ -48,11 +48,11 @@ public class AudioTests
     {
         var (host, source) = Speaker(5f);
         source.Play();
-        var template = host.scene.CreateTemplate("Speaker Template");
+        var template = host.Scene.CreateTemplate("Speaker Template");
         var templateSource = template.AddComponent<AudioSource>();
         templateSource.clip = source.clip;
 
-        var copy = host.scene.Instantiate(template, default, System.Numerics.Quaternion.Identity).GetComponent<AudioSource>()!;
+        var copy = host.Scene.Instantiate(template, default, System.Numerics.Quaternion.Identity).GetComponent<AudioSource>()!;
         Assert.False(copy.isPlaying);
         source.Stop();
         Assert.False(source.isPlaying);
@@ -67,11 +67,11 @@ public class AudioTests
     {
         var (host, source) = Speaker(1f);
         source.volume = 0.25f;
-        host.world.Audio.ClearPending();
+        host.World.Audio.ClearPending();
 
         source.Play();
 
-        var request = Assert.Single(host.world.Audio.pending);
+        var request = Assert.Single(host.World.Audio.pending);
         Assert.Same(source, request.source);
         Assert.Same(source.clip, request.clip);
         Assert.Equal(0.25f, request.volume);
@@ -81,12 +81,12 @@ public class AudioTests
     public void The_listener_volume_belongs_to_the_world_and_outlasts_scene_loads()
     {
         var host = TestHost.Empty();
-        Assert.Equal(1f, host.world.Audio.listenerVolume);
+        Assert.Equal(1f, host.World.Audio.listenerVolume);
 
-        host.world.Audio.listenerVolume = 0.4f;
-        host.world.LoadScene(TestHost.SceneName);
+        host.World.Audio.listenerVolume = 0.4f;
+        host.World.LoadScene(TestHost.SceneName);
         host.Step();
 
-        Assert.Equal(0.4f, host.world.Audio.listenerVolume);
+        Assert.Equal(0.4f, host.World.Audio.listenerVolume);
     }
 }

@@ -14,19 +14,19 @@ public class FocusTests
             scene.CreateObject("Menu").Record(calls);
         });
         host.Step();
-        host.scene.CreateObject("Made Later").Record(calls);
+        host.Scene.CreateObject("Made Later").Record(calls);
         calls.Clear();
 
-        host.world.SetFocus(false);
-        host.world.SetFocus(false);
-        host.world.SetFocus(true);
+        host.World.SetFocus(false);
+        host.World.SetFocus(false);
+        host.World.SetFocus(true);
 
         Assert.Equal(new[]
         {
             "Push Manager.Focus(False)", "Menu.Focus(False)", "Made Later.Focus(False)",
             "Push Manager.Focus(True)", "Menu.Focus(True)", "Made Later.Focus(True)",
         }, calls);
-        Assert.True(host.world.hasFocus);
+        Assert.True(host.World.HasFocus);
     }
 
     [Fact]
@@ -35,11 +35,11 @@ public class FocusTests
         var calls = new List<string>();
         var host = TestHost.With(scene =>
             scene.CreateObject("Push Manager").Record(calls).onAwake = self => self.scene.DontDestroyOnLoad(self.gameObject));
-        host.world.LoadScene(TestHost.SceneName);
+        host.World.LoadScene(TestHost.SceneName);
         host.Step();
         calls.Clear();
 
-        host.world.SetFocus(false);
+        host.World.SetFocus(false);
 
         Assert.Equal(2, calls.Count(c => c == "Push Manager.Focus(False)"));
     }

@@ -48,7 +48,7 @@ public class FrameOrderTests
             },
             ["Second"] = _ => calls.Add($"load(B alive: {doomed!.IsAlive})"),
         };
-        host = TestHost.With(scenes, "First", store: new RecordingStore(calls, () => host!.scene.name));
+        host = TestHost.With(scenes, "First", store: new RecordingStore(calls, () => host!.Scene.name));
         calls.Clear();
 
         host.Step();

@@ -14,7 +14,7 @@ public class InputTests
     HeadlessHost Host()
     {
         var host = TestHost.Empty();
-        host.scene.CreateObject("Reader").Record(new List<string>()).onUpdate = self =>
+        host.Scene.CreateObject("Reader").Record(new List<string>()).onUpdate = self =>
         {
             var input = self.Input;
             _seen.Add(new Seen(input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0), input.mousePosition,
@@ -44,7 +44,7 @@ public class InputTests
             (false, false, true, b),
             (false, false, false, b),
         }, _seen.Select(s => (s.down, s.held, s.up, s.mouse)));
-        Assert.False(host.world.Input.GetMouseButton(1));
+        Assert.False(host.World.Input.GetMouseButton(1));
     }
 
     [Theory]
@@ -105,18 +105,18 @@ public class InputTests
     public void Pressing_on_a_named_object_presses_where_the_main_camera_draws_it()
     {
         var host = Host();
-        var camera = host.scene.CreateObject("Main Camera");
+        var camera = host.Scene.CreateObject("Main Camera");
         camera.tag = "MainCamera";
         camera.transform.position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>();
-        host.scene.CreateObject("Grill").transform.position = new Vector3(2.5f, -1f, 0);
+        host.Scene.CreateObject("Grill").transform.position = new Vector3(2.5f, -1f, 0);
 
         host.PressOn("Grill");
 
         var pressed = _seen[^1].mouse;
         // Orthographic size 5 over 720 pixels: 72 pixels a unit.
         Assert.True(Vector2.Distance(new Vector2(640 + 2.5f * 72, 360 + 72), pressed) < 1e-3f, pressed.ToString());
-        var ray = host.mainCamera.ScreenPointToRay(pressed);
-        Assert.True(Vector3.Distance(new Vector3(2.5f, -1f, 0), ray.GetPoint(10f - host.mainCamera.nearClipPlane)) < 1e-3f);
+        var ray = host.MainCamera.ScreenPointToRay(pressed);
+        Assert.True(Vector3.Distance(new Vector3(2.5f, -1f, 0), ray.GetPoint(10f - host.MainCamera.nearClipPlane)) < 1e-3f);
     }
 }

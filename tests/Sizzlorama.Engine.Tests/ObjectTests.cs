@@ -8,9 +8,9 @@ public class ObjectTests
     public void An_object_is_active_in_the_hierarchy_only_while_it_and_every_parent_are_on()
     {
         var host = TestHost.Empty();
-        var grand = host.scene.CreateObject("Grand");
-        var parent = host.scene.CreateObject("Parent", grand.transform);
-        var child = host.scene.CreateObject("Child", parent.transform);
+        var grand = host.Scene.CreateObject("Grand");
+        var parent = host.Scene.CreateObject("Parent", grand.transform);
+        var child = host.Scene.CreateObject("Child", parent.transform);
 
         grand.SetActive(false);
         Assert.True(child.activeSelf);
@@ -28,9 +28,9 @@ public class ObjectTests
     {
         var calls = new List<string>();
         var host = TestHost.Empty();
-        var parent = host.scene.CreateObject("Parent");
-        host.scene.CreateObject("Child", parent.transform).Record(calls);
-        var off = host.scene.CreateObject("Off").Record(calls);
+        var parent = host.Scene.CreateObject("Parent");
+        host.Scene.CreateObject("Child", parent.transform).Record(calls);
+        var off = host.Scene.CreateObject("Off").Record(calls);
         off.enabled = false;
         host.Step();
         Assert.False(off.isActiveAndEnabled);
@@ -46,7 +46,7 @@ public class ObjectTests
     public void Find_by_tag_returns_active_living_objects_in_creation_order()
     {
         var host = TestHost.Empty();
-        var scene = host.scene;
+        var scene = host.Scene;
         var names = new[] { "First", "Hidden", "Second", "Doomed", "Other", "Third" };
         foreach (var name in names)
             scene.CreateObject(name).tag = name == "Other" ? "other" : "customer";
@@ -64,20 +64,20 @@ public class ObjectTests
     public void The_found_list_is_the_callers_own_and_survives_changes_to_the_scene()
     {
         var host = TestHost.Empty();
-        for (var i = 0; i < 3; i++) host.scene.CreateObject($"C{i}").tag = "customer";
-        var found = host.scene.FindGameObjectsWithTag("customer");
+        for (var i = 0; i < 3; i++) host.Scene.CreateObject($"C{i}").tag = "customer";
+        var found = host.Scene.FindGameObjectsWithTag("customer");
 
         foreach (var go in found)
         {
-            host.scene.Destroy(go);
-            host.scene.CreateObject("Newcomer").tag = "customer";
+            host.Scene.Destroy(go);
+            host.Scene.CreateObject("Newcomer").tag = "customer";
         }
         host.Step();
 
         Assert.Equal(new[] { "C0", "C1", "C2" }, found.Select(g => g.name));
         Assert.All(found, go => Assert.False(go.IsAlive));
-        Assert.Equal(3, host.scene.FindGameObjectsWithTag("customer").Count);
-        Assert.NotSame(found, host.scene.FindGameObjectsWithTag("customer"));
+        Assert.Equal(3, host.Scene.FindGameObjectsWithTag("customer").Count);
+        Assert.NotSame(found, host.Scene.FindGameObjectsWithTag("customer"));
     }
 
     [Fact]
@@ -106,8 +106,8 @@ public class ObjectTests
         Assert.False(parent!.IsAlive);
         Assert.False(child!.IsAlive);
         Assert.True(child.IsDestroyed);
-        Assert.DoesNotContain(child, host.scene.objects);
-        Assert.DoesNotContain(parent, host.scene.objects);
+        Assert.DoesNotContain(child, host.Scene.objects);
+        Assert.DoesNotContain(parent, host.Scene.objects);
     }
 
     [Fact]
@@ -115,11 +115,11 @@ public class ObjectTests
     {
         var calls = new List<string>();
         var host = TestHost.Empty();
-        var parent = host.scene.CreateObject("Parent");
+        var parent = host.Scene.CreateObject("Parent");
         parent.Record(calls);
-        var child = host.scene.CreateObject("Child", parent.transform);
+        var child = host.Scene.CreateObject("Child", parent.transform);
 
-        host.scene.Destroy(child);
+        host.Scene.Destroy(child);
         host.Step();
 
         Assert.True(parent.IsAlive);
@@ -135,8 +135,8 @@ public class ObjectTests
     public void A_delayed_destroy_removes_the_object_at_the_end_of_the_frame_the_delay_is_reached(float delta, float delay, int frames)
     {
         var host = TestHost.Empty(delta);
-        var target = host.scene.CreateObject("Target");
-        host.scene.Destroy(target, delay);
+        var target = host.Scene.CreateObject("Target");
+        host.Scene.Destroy(target, delay);
 
         host.Step(frames - 1);
         Assert.True(target.IsAlive);
@@ -148,15 +148,15 @@ public class ObjectTests
     public void A_delayed_destroy_waits_in_scaled_time_and_stands_still_at_time_scale_zero()
     {
         var host = TestHost.Empty();
-        var target = host.scene.CreateObject("Target");
-        host.scene.Destroy(target, 1f);
+        var target = host.Scene.CreateObject("Target");
+        host.Scene.Destroy(target, 1f);
         host.Step(25);
 
-        host.world.Time.timeScale = 0f;
+        host.World.Time.timeScale = 0f;
         host.Step(500);
         Assert.True(target.IsAlive);
 
-        host.world.Time.timeScale = 0.5f;
+        host.World.Time.timeScale = 0.5f;
         host.Step(49);
         Assert.True(target.IsAlive);
         host.Step();
@@ -167,8 +167,8 @@ public class ObjectTests
     public void Components_are_found_on_the_object_and_among_its_children()
     {
         var host = TestHost.Empty();
-        var root = host.scene.CreateObject("Root");
-        var child = host.scene.CreateObject("Child", root.transform);
+        var root = host.Scene.CreateObject("Root");
+        var child = host.Scene.CreateObject("Child", root.transform);
         var collider = child.AddComponent<BoxCollider>();
         var source = root.AddComponent<AudioSource>();
 

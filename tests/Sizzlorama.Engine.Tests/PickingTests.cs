@@ -14,8 +14,8 @@ public class PickingTests
     static (HeadlessHost host, Camera camera) Viewed(bool orthographic, float yaw = 0f)
     {
         var host = TestHost.Empty();
-        Assert.Equal((1280, 720), (host.world.Screen.width, host.world.Screen.height));
-        var go = host.scene.CreateObject("Main Camera");
+        Assert.Equal((1280, 720), (host.World.Screen.width, host.World.Screen.height));
+        var go = host.Scene.CreateObject("Main Camera");
         go.tag = "MainCamera";
         go.transform.position = CameraAt;
         go.transform.eulerAngles = new Vector3(0, yaw, 0);
@@ -111,19 +111,19 @@ public class PickingTests
         var (host, camera) = Viewed(orthographic);
         var ray = RayAt(camera, new Vector3(1, 1, 0));
         // Made first, and on the same ray further on.
-        var far = Box(host.scene, "Far", ray.GetPoint(Vector3.Distance(ray.origin, new Vector3(1, 1, 0)) + 4f));
-        var near = Box(host.scene, "Near", new Vector3(1, 1, 0));
+        var far = Box(host.Scene, "Far", ray.GetPoint(Vector3.Distance(ray.origin, new Vector3(1, 1, 0)) + 4f));
+        var near = Box(host.Scene, "Near", new Vector3(1, 1, 0));
 
-        var hit = host.scene.Raycast(ray)!.Value;
+        var hit = host.Scene.Raycast(ray)!.Value;
 
         Assert.Same(near, hit.gameObject);
         Assert.Equal(-0.5f, hit.point.Z, 1e-3f);
         Assert.Equal(Vector3.Distance(ray.origin, hit.point), hit.distance, 1e-3f);
 
         near.GetComponent<BoxCollider>()!.enabled = false;
-        Assert.Same(far, host.scene.Raycast(ray)!.Value.gameObject);
+        Assert.Same(far, host.Scene.Raycast(ray)!.Value.gameObject);
         near.GetComponent<BoxCollider>()!.enabled = true;
-        Assert.Same(near, host.scene.Raycast(ray)!.Value.gameObject);
+        Assert.Same(near, host.Scene.Raycast(ray)!.Value.gameObject);
     }
 
     public enum Hidden { ParentOff, Destroyed, Template, ColliderOff }
@@ -136,7 +136,7 @@ public class PickingTests
     public void A_pick_passes_through_what_cannot_be_picked(Hidden how)
     {
         var (host, camera) = Viewed(orthographic: true);
-        var scene = host.scene;
+        var scene = host.Scene;
         var behind = Box(scene, "Behind", new Vector3(0, 0, 5));
         GameObject blocker;
         if (how == Hidden.Template)
@@ -161,10 +161,10 @@ public class PickingTests
     public void A_pick_that_hits_nothing_or_only_things_behind_the_camera_is_empty()
     {
         var (host, camera) = Viewed(orthographic: false);
-        Box(host.scene, "Behind the camera", CameraAt - new Vector3(0, 0, 5));
-        Box(host.scene, "Off to the side", new Vector3(40, 0, 0));
+        Box(host.Scene, "Behind the camera", CameraAt - new Vector3(0, 0, 5));
+        Box(host.Scene, "Off to the side", new Vector3(40, 0, 0));
 
-        Assert.Null(host.scene.Raycast(RayAt(camera, CameraAt + new Vector3(0, 0, 10))));
+        Assert.Null(host.Scene.Raycast(RayAt(camera, CameraAt + new Vector3(0, 0, 10))));
     }
 
     [Theory]
@@ -176,13 +176,13 @@ public class PickingTests
     public void A_mesh_collider_is_its_meshs_bounds(MeshKind mesh, float meshScale, float dx, float dy, bool hits)
     {
         var (host, camera) = Viewed(orthographic: true);
-        var go = host.scene.CreateObject("Ingredient");
+        var go = host.Scene.CreateObject("Ingredient");
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.meshScale = new Vector3(meshScale);
         go.AddComponent<MeshCollider>();
 
-        var hit = host.scene.Raycast(RayAt(camera, new Vector3(dx, dy, 0)));
+        var hit = host.Scene.Raycast(RayAt(camera, new Vector3(dx, dy, 0)));
 
         Assert.Equal(hits, hit is not null);
     }
@@ -191,28 +191,28 @@ public class PickingTests
     public void A_box_collider_turns_and_scales_with_its_object()
     {
         var (host, camera) = Viewed(orthographic: true);
-        var plate = Box(host.scene, "Plate", Vector3.Zero);
+        var plate = Box(host.Scene, "Plate", Vector3.Zero);
         plate.GetComponent<BoxCollider>()!.size = new Vector3(1, 0.2f, 1);
         plate.transform.localScale = new Vector3(3, 1, 1);
 
-        Assert.NotNull(host.scene.Raycast(RayAt(camera, new Vector3(1.4f, 0, 0))));
-        Assert.Null(host.scene.Raycast(RayAt(camera, new Vector3(0, 0.3f, 0))));
+        Assert.NotNull(host.Scene.Raycast(RayAt(camera, new Vector3(1.4f, 0, 0))));
+        Assert.Null(host.Scene.Raycast(RayAt(camera, new Vector3(0, 0.3f, 0))));
 
         plate.transform.eulerAngles = new Vector3(0, 0, 90);
-        Assert.Null(host.scene.Raycast(RayAt(camera, new Vector3(1.4f, 0, 0))));
-        Assert.NotNull(host.scene.Raycast(RayAt(camera, new Vector3(0, 1.4f, 0))));
+        Assert.Null(host.Scene.Raycast(RayAt(camera, new Vector3(1.4f, 0, 0))));
+        Assert.NotNull(host.Scene.Raycast(RayAt(camera, new Vector3(0, 1.4f, 0))));
     }
 
     [Fact]
     public void The_main_camera_is_the_enabled_one_tagged_MainCamera_else_the_first_enabled_one()
     {
         var host = TestHost.Empty();
-        var other = host.scene.CreateObject("Overlay Camera").AddComponent<Camera>();
-        var main = host.scene.CreateObject("Main Camera").AddComponent<Camera>();
+        var other = host.Scene.CreateObject("Overlay Camera").AddComponent<Camera>();
+        var main = host.Scene.CreateObject("Main Camera").AddComponent<Camera>();
         main.gameObject.tag = "MainCamera";
 
-        Assert.Same(main, host.scene.mainCamera);
+        Assert.Same(main, host.Scene.mainCamera);
         main.enabled = false;
-        Assert.Same(other, host.scene.mainCamera);
+        Assert.Same(other, host.Scene.mainCamera);
     }
 }

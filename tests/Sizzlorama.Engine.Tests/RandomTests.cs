@@ -24,8 +24,8 @@ public class RandomTests
     public void A_hosts_seed_seeds_its_worlds_random_source()
     {
         HeadlessHost Host(int seed) => new(new SceneRegistry(), new MemorySettingsStore(), seed);
-        Assert.Equal(Draws(Host(5).world.Random), Draws(Host(5).world.Random));
-        Assert.Equal(Draws(new GameRandom(5)), Draws(Host(5).world.Random));
+        Assert.Equal(Draws(Host(5).World.Random), Draws(Host(5).World.Random));
+        Assert.Equal(Draws(new GameRandom(5)), Draws(Host(5).World.Random));
     }
 
     [Theory]

@@ -5,7 +5,7 @@ namespace Sizzlorama.Engine.Tests;
 
 public class RenderDataTests
 {
-    static MeshRenderer Renderer() => TestHost.Empty().scene.CreateObject("Patty").AddComponent<MeshRenderer>();
+    static MeshRenderer Renderer() => TestHost.Empty().Scene.CreateObject("Patty").AddComponent<MeshRenderer>();
 
     [Fact]
     public void Assigning_a_material_copies_its_values_into_the_renderers_own_instance()
@@ -33,7 +33,7 @@ public class RenderDataTests
     [Fact]
     public void Two_renderers_given_the_same_material_tint_separately()
     {
-        var scene = TestHost.Empty().scene;
+        var scene = TestHost.Empty().Scene;
         var look = new Material("Bun", Color.white);
         var first = scene.CreateObject("Bun 1").AddComponent<MeshRenderer>();
         var second = scene.CreateObject("Bun 2").AddComponent<MeshRenderer>();

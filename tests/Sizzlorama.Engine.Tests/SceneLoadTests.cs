@@ -44,7 +44,7 @@ public class SceneLoadTests
             "Menu Button.LateUpdate", "Asker.LateUpdate", "Late.LateUpdate",
             "Grill.Awake",
         }, _calls);
-        Assert.Equal("Game-c#", host.world.activeScene!.name);
+        Assert.Equal("Game-c#", host.World.ActiveScene!.name);
         Assert.False(button.IsAlive);
         Assert.Null(host.Find("Menu Button"));
     }
@@ -54,14 +54,14 @@ public class SceneLoadTests
     {
         var host = TwoScenes();
         var before = host.Get("Menu Button");
-        var sceneBefore = host.scene;
+        var sceneBefore = host.Scene;
 
-        host.world.LoadScene("Menu-c#");
+        host.World.LoadScene("Menu-c#");
         host.Step();
 
         var after = host.Get("Menu Button");
         Assert.NotSame(before, after);
-        Assert.NotSame(sceneBefore, host.scene);
+        Assert.NotSame(sceneBefore, host.Scene);
         Assert.False(before.IsAlive);
         Assert.Equal(2, _calls.Count(c => c == "Menu Button.Awake"));
     }
@@ -79,13 +79,13 @@ public class SceneLoadTests
         var speaker = host.Get("Speaker");
         host.Step();
 
-        host.world.LoadScene("Game-c#");
+        host.World.LoadScene("Game-c#");
         host.Step();
         _calls.Clear();
         host.Step();
 
         Assert.True(manager.IsAlive);
-        Assert.Same(host.scene, manager.scene);
+        Assert.Same(host.Scene, manager.scene);
         Assert.Same(manager, host.Find("Push Manager"));
         Assert.Same(manager.transform, speaker.transform.parent);
         Assert.Equal(new[] { "Push Manager.Update", "Speaker.Update", "Grill.Update" }, _calls.Where(c => c.EndsWith("Update") && !c.EndsWith("LateUpdate")));
@@ -118,13 +118,13 @@ public class SceneLoadTests
         var host = TwoScenes();
         var button = host.Get("Menu Button");
         host.Step();
-        var linesBefore = host.log.Count;
+        var linesBefore = host.Log.Count;
 
-        host.world.LoadScene("Shop-c#");
+        host.World.LoadScene("Shop-c#");
         host.Step(2);
 
-        Assert.Equal(new[] { "Scene \"Shop-c#\" does not exist; staying in \"Menu-c#\"." }, host.log.Skip(linesBefore));
-        Assert.Equal("Menu-c#", host.scene.name);
+        Assert.Equal(new[] { "Scene \"Shop-c#\" does not exist; staying in \"Menu-c#\"." }, host.Log.Skip(linesBefore));
+        Assert.Equal("Menu-c#", host.Scene.name);
         Assert.True(button.IsAlive);
         Assert.Equal(3, _calls.Count(c => c == "Menu Button.Update"));
     }
@@ -140,10 +140,10 @@ public class SceneLoadTests
         }, "Splash");
 
         host.Step();
-        Assert.Equal("Redirect", host.scene.name);
+        Assert.Equal("Redirect", host.Scene.name);
         host.Step();
 
-        Assert.Equal("Menu-c#", host.scene.name);
+        Assert.Equal("Menu-c#", host.Scene.name);
     }
 
     [Fact]
@@ -155,9 +155,9 @@ public class SceneLoadTests
         CountsCreations.created = 0;
         host.Load("Game-c#");
 
-        host.world.LoadScene("Game-c#");
+        host.World.LoadScene("Game-c#");
         host.Step();
-        host.world.LoadScene("Game-c#");
+        host.World.LoadScene("Game-c#");
         host.Step();
 
         Assert.Equal(3, CountsCreations.created);
@@ -167,9 +167,9 @@ public class SceneLoadTests
     public void The_registry_knows_its_scenes_by_name_and_an_immediate_load_of_an_unknown_one_fails()
     {
         var host = TwoScenes();
-        Assert.Equal(new[] { "Game-c#", "Menu-c#" }, host.world.scenes.names.Order());
-        Assert.False(host.world.scenes.Contains("game-c#"));
+        Assert.Equal(new[] { "Game-c#", "Menu-c#" }, host.World.Scenes.Names.Order());
+        Assert.False(host.World.Scenes.Contains("game-c#"));
         Assert.Throws<ArgumentException>(() => host.Load("Shop-c#"));
-        Assert.Equal("Menu-c#", host.scene.name);
+        Assert.Equal("Menu-c#", host.Scene.name);
     }
 }

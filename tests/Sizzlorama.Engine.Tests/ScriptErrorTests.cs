@@ -31,12 +31,12 @@ public class ScriptErrorTests
     public void Without_rethrow_the_game_runs_on_and_each_error_is_logged_and_kept()
     {
         var host = Host();
-        host.throwOnScriptError = false;
+        host.ThrowOnScriptError = false;
 
         host.Step(3);
 
-        Assert.Equal(3, host.world.scriptErrors.Count);
+        Assert.Equal(3, host.World.ScriptErrors.Count);
         Assert.Equal(3, _calls.Count(c => c == "Healthy.Update"));
-        Assert.Equal(3, host.log.Count(line => line.StartsWith("Error in CallRecorder on 'Broken': System.InvalidOperationException: grill on fire")));
+        Assert.Equal(3, host.Log.Count(line => line.StartsWith("Error in CallRecorder on 'Broken': System.InvalidOperationException: grill on fire")));
     }
 }

@@ -18,7 +18,7 @@ public class SequenceTests
     static (HeadlessHost host, CallRecorder owner) Owner(float delta = 0.02f)
     {
         var host = TestHost.Empty(delta);
-        var owner = host.scene.CreateObject("Owner").Record(new List<string>());
+        var owner = host.Scene.CreateObject("Owner").Record(new List<string>());
         return (host, owner);
     }
 
@@ -123,14 +123,14 @@ public class SequenceTests
         owner.onUpdate = _ => updates++;
         owner.StartCoroutine(NoteResumes(owner, timed, Wait.Seconds(0.1f)));
         owner.StartCoroutine(NoteResumes(owner, framed, Wait.Frame, Wait.Frame, Wait.Frame));
-        host.world.Time.timeScale = 0f;
+        host.World.Time.timeScale = 0f;
 
         host.Step(100);
         Assert.Empty(timed);
         Assert.Equal(new long[] { 1, 2, 3 }, framed);
         Assert.Equal(100, updates);
 
-        host.world.Time.timeScale = 1f;
+        host.World.Time.timeScale = 1f;
         host.Step(5);
         Assert.Equal(new long[] { 105 }, timed);
     }
@@ -147,8 +147,8 @@ public class SequenceTests
     public void Only_the_owners_object_going_away_ends_its_sequences(Stop stop, bool keepsRunning)
     {
         var host = TestHost.Empty();
-        var parent = host.scene.CreateObject("Parent");
-        var owner = host.scene.CreateObject("Owner", parent.transform).Record(new List<string>());
+        var parent = host.Scene.CreateObject("Parent");
+        var owner = host.Scene.CreateObject("Owner", parent.transform).Record(new List<string>());
         var resumed = new List<long>();
         owner.StartCoroutine(NoteResumes(owner, resumed, Wait.Frame, Wait.Seconds(1f), Wait.Frame));
         host.Step();
@@ -158,11 +158,11 @@ public class SequenceTests
             case Stop.ScriptOff: owner.enabled = false; break;
             case Stop.ObjectOff: owner.gameObject.SetActive(false); break;
             case Stop.ParentOff: parent.SetActive(false); break;
-            case Stop.Destroy: host.scene.Destroy(owner.gameObject); break;
-            case Stop.SceneLoad: host.scene.DontDestroyOnLoad(parent); host.world.LoadScene(TestHost.SceneName); break;
+            case Stop.Destroy: host.Scene.Destroy(owner.gameObject); break;
+            case Stop.SceneLoad: host.Scene.DontDestroyOnLoad(parent); host.World.LoadScene(TestHost.SceneName); break;
             case Stop.StopAll: owner.StopAllCoroutines(); break;
         }
-        var scene = host.scene;
+        var scene = host.Scene;
         host.Step(2);
         // Switching back on does not bring an ended sequence back.
         owner.enabled = true;
@@ -172,7 +172,7 @@ public class SequenceTests
 
         Assert.Equal(keepsRunning ? new long[] { 1, 51, 52 } : new long[] { 1 }, resumed);
         Assert.Equal(0, scene.runningSequences);
-        Assert.Equal(0, host.scene.runningSequences);
+        Assert.Equal(0, host.Scene.runningSequences);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public class SequenceTests
 
         owner.StartCoroutine(Instant());
 
-        Assert.Equal(0, host.scene.runningSequences);
+        Assert.Equal(0, host.Scene.runningSequences);
     }
 
     [Fact]
@@ -201,20 +201,20 @@ public class SequenceTests
 
         host.Step(200);
 
-        Assert.Equal(1, host.scene.runningSequences);
+        Assert.Equal(1, host.Scene.runningSequences);
     }
 
     [Fact]
     public void A_sequence_that_destroys_another_object_ends_that_objects_sequences_in_the_same_pass()
     {
         var host = TestHost.Empty();
-        var killer = host.scene.CreateObject("Killer").Record(new List<string>());
-        var victim = host.scene.CreateObject("Victim").Record(new List<string>());
+        var killer = host.Scene.CreateObject("Killer").Record(new List<string>());
+        var victim = host.Scene.CreateObject("Victim").Record(new List<string>());
         var victimResumes = new List<long>();
         IEnumerator<Wait> Kill()
         {
             yield return Wait.Frame;
-            host.scene.Destroy(victim.gameObject);
+            host.Scene.Destroy(victim.gameObject);
         }
         killer.StartCoroutine(Kill());
         victim.StartCoroutine(NoteResumes(victim, victimResumes, Wait.Frame, Wait.Frame));
@@ -228,7 +228,7 @@ public class SequenceTests
     public void An_exception_in_a_sequence_ends_it_and_is_reported()
     {
         var (host, owner) = Owner();
-        host.throwOnScriptError = false;
+        host.ThrowOnScriptError = false;
         IEnumerator<Wait> Faulty()
         {
             yield return Wait.Frame;
@@ -238,7 +238,7 @@ public class SequenceTests
 
         host.Step(2);
 
-        Assert.IsType<InvalidOperationException>(Assert.Single(host.world.scriptErrors));
-        Assert.Equal(0, host.scene.runningSequences);
+        Assert.IsType<InvalidOperationException>(Assert.Single(host.World.ScriptErrors));
+        Assert.Equal(0, host.Scene.runningSequences);
     }
 }

@@ -74,7 +74,7 @@ public class TemplateTests
     }
 
     GameObject Copy(Vector3 position = default, Vector3 euler = default) =>
-        _host.scene.Instantiate(_template, position, EulerAngles.ToQuaternion(euler));
+        _host.Scene.Instantiate(_template, position, EulerAngles.ToQuaternion(euler));
 
     [Fact]
     public void A_template_never_runs_and_is_neither_found_nor_listed()
@@ -85,10 +85,10 @@ public class TemplateTests
         Assert.Empty(_notes);
         Assert.True(_template.isTemplate);
         Assert.Null(_template.scene);
-        Assert.DoesNotContain(_template, _host.scene.objects);
-        Assert.DoesNotContain(_templateChild, _host.scene.objects);
-        Assert.Null(_host.scene.FindIncludingInactive("Customer"));
-        Assert.Empty(_host.scene.FindGameObjectsWithTag("ingIcon"));
+        Assert.DoesNotContain(_template, _host.Scene.objects);
+        Assert.DoesNotContain(_templateChild, _host.Scene.objects);
+        Assert.Null(_host.Scene.FindIncludingInactive("Customer"));
+        Assert.Empty(_host.Scene.FindGameObjectsWithTag("ingIcon"));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class TemplateTests
         var copy = Copy(new Vector3(-11, 0, 1), new Vector3(0, 180, 0));
 
         Assert.False(copy.isTemplate);
-        Assert.Same(_host.scene, copy.scene);
+        Assert.Same(_host.Scene, copy.scene);
         Assert.Equal("Customer", copy.name);
         Assert.Equal(new Vector3(-11, 0, 1), copy.transform.position);
         Assert.Equal(new Vector3(2, 2, 2), copy.transform.localScale);
@@ -107,8 +107,8 @@ public class TemplateTests
         Assert.Equal(("Bubble", "ingIcon", false), (bubble.name, bubble.tag, bubble.activeSelf));
         Assert.Equal(new Vector3(0, 1.5f, 0), bubble.transform.localPosition);
         Assert.True(Vector3.Distance(new Vector3(-11, 3, 1), bubble.transform.position) < 1e-4f);
-        Assert.Contains(copy, _host.scene.objects);
-        Assert.Contains(bubble, _host.scene.objects);
+        Assert.Contains(copy, _host.Scene.objects);
+        Assert.Contains(bubble, _host.Scene.objects);
         Assert.Equal(Vector3.Zero, _template.transform.position);
     }
 
@@ -193,7 +193,7 @@ public class TemplateTests
     public void A_copy_made_during_update_starts_next_frame_and_updates_from_then_on()
     {
         Build();
-        _host.scene.CreateObject("Spawner").Record(new List<string>()).onUpdate = self =>
+        _host.Scene.CreateObject("Spawner").Record(new List<string>()).onUpdate = self =>
         {
             if (self.Time.frameCount == 1) self.scene.Instantiate(_template, Vector3.Zero, Quaternion.Identity);
         };

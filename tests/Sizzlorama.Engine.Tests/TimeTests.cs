@@ -14,9 +14,9 @@ public class TimeTests
     public void Scaled_delta_and_time_follow_the_time_scale_while_unscaled_delta_does_not(float delta, float scale)
     {
         var host = TestHost.Empty(delta);
-        host.world.Time.timeScale = scale;
+        host.World.Time.timeScale = scale;
         var seen = new List<(float delta, float unscaled, float time)>();
-        host.scene.CreateObject("Clock").Record(new List<string>()).onUpdate =
+        host.Scene.CreateObject("Clock").Record(new List<string>()).onUpdate =
             self => seen.Add((self.Time.deltaTime, self.Time.unscaledDeltaTime, self.Time.time));
 
         host.Step(10);
@@ -27,7 +27,7 @@ public class TimeTests
         // The frame's own delta is already counted when its calls run.
         Assert.Equal(delta * scale, seen[0].time, Eps);
         Assert.Equal(10 * delta * scale, seen[^1].time, 1e-4f);
-        Assert.Equal(10 * delta, host.world.Time.realtimeSinceStartup, 1e-4);
+        Assert.Equal(10 * delta, host.World.Time.realtimeSinceStartup, 1e-4);
     }
 
     [Fact]
@@ -35,18 +35,18 @@ public class TimeTests
     {
         var host = TestHost.Empty();
         host.Step(50);
-        host.world.Time.timeScale = 0.5f;
+        host.World.Time.timeScale = 0.5f;
         host.Step(20);
-        Assert.Equal(1.2f, host.world.Time.time, 1e-4f);
-        Assert.Equal(1.2f, host.world.Time.timeSinceLevelLoad, 1e-4f);
+        Assert.Equal(1.2f, host.World.Time.time, 1e-4f);
+        Assert.Equal(1.2f, host.World.Time.timeSinceLevelLoad, 1e-4f);
 
-        host.world.LoadScene(TestHost.SceneName);
+        host.World.LoadScene(TestHost.SceneName);
         host.Step();
-        Assert.Equal(0f, host.world.Time.timeSinceLevelLoad, Eps);
+        Assert.Equal(0f, host.World.Time.timeSinceLevelLoad, Eps);
         host.Step(10);
 
-        Assert.Equal(0.1f, host.world.Time.timeSinceLevelLoad, 1e-4f);
-        Assert.Equal(1.31f, host.world.Time.time, 1e-4f);
+        Assert.Equal(0.1f, host.World.Time.timeSinceLevelLoad, 1e-4f);
+        Assert.Equal(1.31f, host.World.Time.time, 1e-4f);
     }
 
     [Fact]
@@ -55,12 +55,12 @@ public class TimeTests
         var counts = new List<long>();
         var host = TestHost.With(scene =>
             scene.CreateObject("Counter").Record(new List<string>()).onStart = self => counts.Add(self.Time.frameCount));
-        host.world.Time.timeScale = 0f;
+        host.World.Time.timeScale = 0f;
 
         host.Step(7);
 
         Assert.Equal(new long[] { 1 }, counts);
-        Assert.Equal(7, host.world.Time.frameCount);
+        Assert.Equal(7, host.World.Time.frameCount);
     }
 
     [Theory]
@@ -70,9 +70,9 @@ public class TimeTests
     public void The_target_frame_rate_reads_back_what_was_asked(int rate)
     {
         var host = TestHost.Empty();
-        host.world.Time.targetFrameRate = rate;
+        host.World.Time.targetFrameRate = rate;
         host.Step();
-        Assert.Equal(rate, host.world.Time.targetFrameRate);
+        Assert.Equal(rate, host.World.Time.targetFrameRate);
     }
 
     [Fact]
@@ -80,6 +80,6 @@ public class TimeTests
     {
         var host = TestHost.Empty(0.02f);
         host.StepSeconds(2f);
-        Assert.Equal(100, host.world.Time.frameCount);
+        Assert.Equal(100, host.World.Time.frameCount);
     }
 }

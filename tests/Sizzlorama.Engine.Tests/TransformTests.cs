@@ -14,7 +14,7 @@ public class TransformTests
 
     static (Scene scene, GameObject parent, GameObject child) ParentAndChild()
     {
-        var scene = Fixtures.TestHost.Empty().scene;
+        var scene = Fixtures.TestHost.Empty().Scene;
         var parent = scene.CreateObject("Parent");
         var child = scene.CreateObject("Child", parent.transform);
         return (scene, parent, child);

@@ -4,10 +4,10 @@ public enum Waveform { Sine, Square, Triangle, Saw, Noise }
 
 /// <summary>
 /// One note of a synthesized sound: a waveform gliding from one frequency to another, starting at
-/// <see cref="start"/> seconds, with a linear attack and an exponential-looking decay.
+/// <see cref="Start"/> seconds, with a linear attack and an exponential-looking decay.
 /// </summary>
-public readonly record struct Tone(float start, float duration, Waveform wave, float fromHz, float toHz, float volume = 0.5f,
-    float attack = 0.005f, float release = 0.05f);
+public readonly record struct Tone(float Start, float Duration, Waveform Wave, float FromHz, float ToHz, float Volume = 0.5f,
+    float Attack = 0.005f, float Release = 0.05f);
 
 /// <summary>Mixes a handful of notes into mono PCM; the game's sounds are a few lines of these.</summary>
 public sealed class ToneSynth : ISoundSynth
@@ -19,35 +19,35 @@ public sealed class ToneSynth : ISoundSynth
     {
         _tones = tones;
         _seed = seed;
-        length = tones.Length == 0 ? 0f : tones.Max(t => t.start + t.duration);
+        Length = tones.Length == 0 ? 0f : tones.Max(t => t.Start + t.Duration);
     }
 
     /// <summary>Seconds from the first sample to the end of the last note.</summary>
-    public float length { get; }
+    public float Length { get; }
 
-    public AudioClip ToClip(string name) => new(name, length, this);
+    public AudioClip ToClip(string name) => new(name, Length, this);
 
     public float[] Render(int sampleRate)
     {
-        var samples = new float[Math.Max(1, (int)MathF.Ceiling(length * sampleRate))];
+        var samples = new float[Math.Max(1, (int)MathF.Ceiling(Length * sampleRate))];
         var noise = new Random(_seed);
         foreach (var tone in _tones)
         {
-            var first = (int)(tone.start * sampleRate);
-            var count = (int)(tone.duration * sampleRate);
+            var first = (int)(tone.Start * sampleRate);
+            var count = (int)(tone.Duration * sampleRate);
             var phase = 0.0;
             var held = 0f;
             for (var i = 0; i < count && first + i < samples.Length; i++)
             {
                 var t = (float)i / sampleRate;
-                var progress = tone.duration <= 0 ? 1f : t / tone.duration;
-                var hz = tone.fromHz + (tone.toHz - tone.fromHz) * progress;
+                var progress = tone.Duration <= 0 ? 1f : t / tone.Duration;
+                var hz = tone.FromHz + (tone.ToHz - tone.FromHz) * progress;
                 phase += hz / sampleRate;
                 var frac = (float)(phase - Math.Floor(phase));
                 // Noise is sampled and held at the tone's frequency, so its pitch still means something.
-                if (tone.wave == Waveform.Noise && (i == 0 || Math.Floor(phase) != Math.Floor(phase - hz / sampleRate)))
+                if (tone.Wave == Waveform.Noise && (i == 0 || Math.Floor(phase) != Math.Floor(phase - hz / sampleRate)))
                     held = (float)(noise.NextDouble() * 2.0 - 1.0);
-                var value = tone.wave switch
+                var value = tone.Wave switch
                 {
                     Waveform.Sine => MathF.Sin(frac * MathF.Tau),
                     Waveform.Square => frac < 0.5f ? 0.6f : -0.6f,
@@ -55,7 +55,7 @@ public sealed class ToneSynth : ISoundSynth
                     Waveform.Saw => 2f * frac - 1f,
                     _ => held,
                 };
-                samples[first + i] += value * tone.volume * Envelope(t, tone);
+                samples[first + i] += value * tone.Volume * Envelope(t, tone);
             }
         }
         for (var i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(samples[i]);
@@ -64,9 +64,9 @@ public sealed class ToneSynth : ISoundSynth
 
     static float Envelope(float t, Tone tone)
     {
-        var attack = tone.attack <= 0 ? 1f : Math.Clamp(t / tone.attack, 0f, 1f);
-        var untilEnd = tone.duration - t;
-        var release = tone.release <= 0 ? 1f : Math.Clamp(untilEnd / tone.release, 0f, 1f);
+        var attack = tone.Attack <= 0 ? 1f : Math.Clamp(t / tone.Attack, 0f, 1f);
+        var untilEnd = tone.Duration - t;
+        var release = tone.Release <= 0 ? 1f : Math.Clamp(untilEnd / tone.Release, 0f, 1f);
         return attack * release;
     }
 }

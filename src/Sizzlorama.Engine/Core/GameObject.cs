@@ -29,10 +29,12 @@ public sealed class GameObject
     internal bool removed { get; set; }
     internal bool survivesSceneLoad { get; set; }
 
+#pragma warning disable IDE1006 // the engine's own life tests, not names from the game's rules
     /// <summary>False once the object has been removed from its scene at the end of the frame it was destroyed in.</summary>
     public bool IsAlive => !removed;
     /// <summary>True from the moment <c>Destroy</c> is called on the object or an ancestor.</summary>
     public bool IsDestroyed => destroyRequested || removed;
+#pragma warning restore IDE1006
 
     public IReadOnlyList<Component> components => _components;
 

@@ -14,7 +14,7 @@ public sealed class GameWorld
     public GameWorld(SceneRegistry scenes, ISettingsStore store, int seed = 0, GameLog? log = null,
         INotificationService? notifications = null)
     {
-        this.scenes = scenes;
+        this.Scenes = scenes;
         Store = store;
         Random = new GameRandom(seed);
         Log = log ?? new GameLog();
@@ -32,21 +32,21 @@ public sealed class GameWorld
     public ScreenInfo Screen { get; } = new();
     public INotificationService Notifications { get; }
     public TextureLibrary Textures { get; }
-    public SceneRegistry scenes { get; }
-    public Scene? activeScene { get; private set; }
-    public bool hasFocus { get; private set; } = true;
+    public SceneRegistry Scenes { get; }
+    public Scene? ActiveScene { get; private set; }
+    public bool HasFocus { get; private set; } = true;
 
     /// <summary>Exceptions thrown by scripts, in order; the frame goes on without the failing call.</summary>
-    public List<Exception> scriptErrors { get; } = new();
+    public List<Exception> ScriptErrors { get; } = new();
 
     internal long NextSerial() => ++_serial;
 
     /// <summary>Asks for a scene; it is loaded at the end of the current frame. An unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
     {
-        if (!scenes.Contains(name))
+        if (!Scenes.Contains(name))
         {
-            Log.Print($"Scene \"{name}\" does not exist; staying in \"{activeScene?.name}\".");
+            Log.Print($"Scene \"{name}\" does not exist; staying in \"{ActiveScene?.name}\".");
             return;
         }
         _pendingScene = name;
@@ -55,22 +55,22 @@ public sealed class GameWorld
     /// <summary>Loads a scene at once; used to start the game and by tests before the first frame.</summary>
     public Scene LoadSceneNow(string name)
     {
-        if (!scenes.Contains(name)) throw new ArgumentException($"Scene \"{name}\" does not exist.", nameof(name));
+        if (!Scenes.Contains(name)) throw new ArgumentException($"Scene \"{name}\" does not exist.", nameof(name));
         // Cleared first: a load asked for by the new scene's own creation hooks must not be lost.
         _pendingScene = null;
-        var survivors = activeScene?.Unload() ?? new List<GameObject>();
+        var survivors = ActiveScene?.Unload() ?? new List<GameObject>();
         var scene = new Scene(this, name);
         scene.AdoptSurvivors(survivors);
-        activeScene = scene;
+        ActiveScene = scene;
         Time.ResetLevelTime();
-        scenes.BuilderOf(name)(scene);
+        Scenes.BuilderOf(name)(scene);
         scene.AwakeAll();
         return scene;
     }
 
     public void Step(float unscaledDelta)
     {
-        var scene = activeScene ?? throw new InvalidOperationException("No scene is loaded.");
+        var scene = ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
         Time.Advance(unscaledDelta);
         scene.RunFirstFrameCalls();
         scene.RunUpdates();
@@ -84,14 +84,14 @@ public sealed class GameWorld
     /// <summary>Passes an app focus change to every script.</summary>
     public void SetFocus(bool focused)
     {
-        if (focused == hasFocus) return;
-        hasFocus = focused;
-        activeScene?.BroadcastFocus(focused);
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        ActiveScene?.BroadcastFocus(focused);
     }
 
     internal void ReportScriptError(Script script, Exception e)
     {
-        scriptErrors.Add(e);
+        ScriptErrors.Add(e);
         Log.Print($"Error in {script.GetType().Name} on '{script.gameObjectOrNull?.name}': {e}");
     }
 }

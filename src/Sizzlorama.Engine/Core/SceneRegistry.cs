@@ -7,6 +7,6 @@ public sealed class SceneRegistry
 
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
     public bool Contains(string name) => _builders.ContainsKey(name);
-    public IEnumerable<string> names => _builders.Keys;
+    public IEnumerable<string> Names => _builders.Keys;
     internal Action<Scene> BuilderOf(string name) => _builders[name];
 }

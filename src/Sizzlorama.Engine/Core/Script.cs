@@ -27,16 +27,20 @@ public abstract class Script : Component
 
     protected Scene scene => gameObject.scene ?? throw new InvalidOperationException($"'{name}' is a template and does not run.");
     protected GameWorld world => scene.world;
+#pragma warning disable IDE1006 // a script reads the world's services like static classes: Time.deltaTime, Input.touches
     protected GameTime Time => world.Time;
     protected InputState Input => world.Input;
     protected GameRandom Random => world.Random;
     protected ISettingsStore Store => world.Store;
     protected AudioSystem Audio => world.Audio;
     protected ScreenInfo Screen => world.Screen;
+#pragma warning restore IDE1006
     protected Camera? mainCamera => scene.mainCamera;
 
     /// <summary>The game's diagnostic line, as a plain print.</summary>
+#pragma warning disable IDE1006 // the plain print call of the game's scripts
     protected void print(string line) => world.Log.Print(line);
+#pragma warning restore IDE1006
 
     /// <summary>Runs the sequence's first step now, up to its first wait; the rest follows in later frames.</summary>
     public void StartCoroutine(IEnumerator<Wait> routine) => scene.StartSequence(this, routine);

@@ -69,7 +69,7 @@ public static class DemoScene
         var box = Mesh(scene, BoxName, MeshKind.Cube, new Vector3(5.6f, -2.2f, 0), new Vector3(-15, 25, 0), new Vector3(1.8f), BoxColor);
         box.gameObject.AddComponent<BoxCollider>();
         var status = Label(scene, "DemoBoxLabel", new Vector3(5.6f, -4f, 0), "click the box", 0.36f, Color.white);
-        box.gameObject.AddComponent<DemoBoxClick>().status = status;
+        box.gameObject.AddComponent<DemoBoxClick>().Status = status;
     }
 
     static MeshRenderer Mesh(Scene scene, string name, MeshKind kind, Vector3 position, Vector3 euler, Vector3 scale, Color color)
@@ -152,7 +152,7 @@ public static class DemoScene
 /// <summary>Scrolls its renderer's main texture upwards, as the game's conveyor decorations do.</summary>
 public sealed class DemoTextureScroll : Script
 {
-    public float speed = 0.5f;
+    public float Speed = 0.5f;
     float _offset;
     MeshRenderer? _renderer;
 
@@ -160,7 +160,7 @@ public sealed class DemoTextureScroll : Script
 
     protected internal override void LateUpdate()
     {
-        _offset += speed * Time.deltaTime;
+        _offset += Speed * Time.deltaTime;
         _renderer?.material.SetTextureOffset(Material.MainTex, new Vector2(0, _offset));
     }
 }
@@ -168,19 +168,19 @@ public sealed class DemoTextureScroll : Script
 /// <summary>Turns its object green (and back) each time the pointer goes down on it.</summary>
 public sealed class DemoBoxClick : Script
 {
-    public TextLabel? status;
-    public int clicks;
+    public TextLabel? Status;
+    public int Clicks;
 
     protected internal override void Update()
     {
         if (!Input.GetMouseButtonDown(0) || mainCamera is not { } camera) return;
         var hit = scene.Raycast(camera.ScreenPointToRay(Input.mousePosition));
         if (hit is not { } h || h.gameObject != gameObject) return;
-        clicks++;
+        Clicks++;
         var renderer = gameObject.GetComponent<MeshRenderer>()!;
-        var picked = clicks % 2 == 1;
+        var picked = Clicks % 2 == 1;
         renderer.material.color = picked ? DemoScene.BoxPickedColor : DemoScene.BoxColor;
-        if (status is not null) status.text = "clicked " + NumberText.Of(clicks) + (clicks == 1 ? " time" : " times");
-        print("Demo box picked (" + NumberText.Of(clicks) + ")");
+        if (Status is not null) Status.text = "clicked " + NumberText.Of(Clicks) + (Clicks == 1 ? " time" : " times");
+        print("Demo box picked (" + NumberText.Of(Clicks) + ")");
     }
 }

@@ -11,11 +11,11 @@ namespace Sizzlorama.Engine;
 /// </summary>
 public sealed class FileLogSink : IDisposable
 {
-    public const string fileName = "sizzlorama.log";
-    public const string oldFileName = "sizzlorama.log.old";
+    public const string FileName = "sizzlorama.log";
+    public const string OldFileName = "sizzlorama.log.old";
 
     /// <summary>A log bigger than this at start-up is kept as the old log and a new one is begun, so it never grows without end.</summary>
-    public const long startNewFileAtBytes = 4 * 1024 * 1024;
+    public const long StartNewFileAtBytes = 4 * 1024 * 1024;
 
     readonly TextWriter _errors;
     StreamWriter? _writer;
@@ -23,14 +23,14 @@ public sealed class FileLogSink : IDisposable
 
     public FileLogSink(string folder, TextWriter? errorOutput = null)
     {
-        path = Path.Combine(Path.GetFullPath(folder), fileName);
+        Path = System.IO.Path.Combine(System.IO.Path.GetFullPath(folder), FileName);
         _errors = errorOutput ?? Console.Error;
         try
         {
             Directory.CreateDirectory(folder);
             StartNewFileIfLarge(folder);
             // Shared for reading, so the player can follow the log while the game runs.
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
             Write("---- " + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " ----");
         }
@@ -40,8 +40,8 @@ public sealed class FileLogSink : IDisposable
         }
     }
 
-    public string path { get; }
-    public bool isOn => _writer != null;
+    public string Path { get; }
+    public bool IsOn => _writer != null;
 
     public void Write(string line)
     {
@@ -80,15 +80,15 @@ public sealed class FileLogSink : IDisposable
 
     void StartNewFileIfLarge(string folder)
     {
-        var file = new FileInfo(path);
-        if (file.Exists && file.Length > startNewFileAtBytes)
-            File.Move(path, Path.Combine(folder, oldFileName), overwrite: true);
+        var file = new FileInfo(Path);
+        if (file.Exists && file.Length > StartNewFileAtBytes)
+            File.Move(Path, System.IO.Path.Combine(folder, OldFileName), overwrite: true);
     }
 
     void SwitchOff(Exception e)
     {
         Close();
-        _errors.WriteLine("Cannot write the log file \"" + path + "\": " + e.Message.TrimEnd('.', ' ') + ". The log file is off for this run.");
+        _errors.WriteLine("Cannot write the log file \"" + Path + "\": " + e.Message.TrimEnd('.', ' ') + ". The log file is off for this run.");
     }
 
     void Close()

@@ -7,16 +7,16 @@ public sealed class GameLog
     readonly List<Action<string>> _sinks = new();
 
     /// <summary>Lines kept for reading back; older ones are dropped past this many so long runs stay bounded.</summary>
-    public int capacity { get; set; } = 100_000;
-    public IReadOnlyList<string> lines => _lines;
-    public long totalLines { get; private set; }
+    public int Capacity { get; set; } = 100_000;
+    public IReadOnlyList<string> Lines => _lines;
+    public long TotalLines { get; private set; }
 
     public void AddSink(Action<string> sink) => _sinks.Add(sink);
 
     public void Print(string line)
     {
-        totalLines++;
-        if (_lines.Count >= capacity) _lines.RemoveRange(0, capacity / 10);
+        TotalLines++;
+        if (_lines.Count >= Capacity) _lines.RemoveRange(0, Capacity / 10);
         _lines.Add(line);
         foreach (var sink in _sinks) sink(line);
     }

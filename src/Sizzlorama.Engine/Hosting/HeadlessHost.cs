@@ -16,20 +16,20 @@ public sealed class HeadlessHost
     public HeadlessHost(SceneRegistry scenes, ISettingsStore store, int seed = 0, float fixedDelta = 0.02f, GameLog? log = null,
         INotificationService? notifications = null)
     {
-        world = new GameWorld(scenes, store, seed, log, notifications);
-        this.fixedDelta = fixedDelta;
+        World = new GameWorld(scenes, store, seed, log, notifications);
+        this.FixedDelta = fixedDelta;
     }
 
-    public GameWorld world { get; }
-    public float fixedDelta { get; }
+    public GameWorld World { get; }
+    public float FixedDelta { get; }
     /// <summary>When true (the default) a script error fails the step that caused it.</summary>
-    public bool throwOnScriptError { get; set; } = true;
-    public Scene scene => world.activeScene ?? throw new InvalidOperationException("No scene is loaded.");
-    public IReadOnlyList<string> log => world.Log.lines;
+    public bool ThrowOnScriptError { get; set; } = true;
+    public Scene Scene => World.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
+    public IReadOnlyList<string> Log => World.Log.Lines;
     /// <summary>When set, every frame's input is written to a replay as the frame is stepped.</summary>
-    public InputRecorder? recorder { get; set; }
+    public InputRecorder? Recorder { get; set; }
 
-    public Scene Load(string sceneName) => world.LoadSceneNow(sceneName);
+    public Scene Load(string sceneName) => World.LoadSceneNow(sceneName);
 
     /// <summary>Steps frames with the pointer and keys as they are (held stays held, no new edges).</summary>
     public void Step(int frames = 1)
@@ -48,24 +48,24 @@ public sealed class HeadlessHost
         return false;
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / fixedDelta));
+    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FixedDelta));
 
     /// <summary>One frame whose input the caller writes beyond the carried-over held state.</summary>
     public void StepWith(Action<InputState> write)
     {
-        var input = world.Input;
+        var input = World.Input;
         input.BeginFrame();
         input.SetMouse(_mouse, _mouseHeld);
         foreach (var key in _heldKeys) input.SetKey(key, true);
         write(input);
         _mouse = input.mousePosition;
         _mouseHeld = input.mouseHeld;
-        var errors = world.scriptErrors.Count;
-        recorder?.BeginFrame();
-        world.Step(fixedDelta);
-        recorder?.EndFrame();
-        if (throwOnScriptError && world.scriptErrors.Count > errors)
-            throw new InvalidOperationException("A script failed during the frame.", world.scriptErrors[errors]);
+        var errors = World.ScriptErrors.Count;
+        Recorder?.BeginFrame();
+        World.Step(FixedDelta);
+        Recorder?.EndFrame();
+        if (ThrowOnScriptError && World.ScriptErrors.Count > errors)
+            throw new InvalidOperationException("A script failed during the frame.", World.ScriptErrors[errors]);
     }
 
     /// <summary>One frame whose input the driver writes; the driver then looks at the result.</summary>
@@ -116,15 +116,15 @@ public sealed class HeadlessHost
 
     // ---- finding things ----
 
-    public GameObject? Find(string objectName) => scene.Find(objectName);
-    public GameObject Get(string objectName) => scene.FindIncludingInactive(objectName) ?? throw new InvalidOperationException($"No object named '{objectName}'.");
-    public List<GameObject> WithTag(string tagName) => scene.FindGameObjectsWithTag(tagName);
+    public GameObject? Find(string objectName) => Scene.Find(objectName);
+    public GameObject Get(string objectName) => Scene.FindIncludingInactive(objectName) ?? throw new InvalidOperationException($"No object named '{objectName}'.");
+    public List<GameObject> WithTag(string tagName) => Scene.FindGameObjectsWithTag(tagName);
 
-    public Camera mainCamera => scene.mainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
+    public Camera MainCamera => Scene.mainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
 
     public Vector2 ToScreen(Vector3 worldPoint)
     {
-        var p = mainCamera.WorldToScreenPoint(worldPoint);
+        var p = MainCamera.WorldToScreenPoint(worldPoint);
         return new Vector2(p.X, p.Y);
     }
 

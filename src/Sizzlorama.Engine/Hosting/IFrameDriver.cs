@@ -17,5 +17,5 @@ public interface IFrameDriver
     void AfterFrame();
 
     /// <summary>True when the driver has nothing more to play: a replay at its end, a soak that found a fault.</summary>
-    bool isFinished { get; }
+    bool IsFinished { get; }
 }

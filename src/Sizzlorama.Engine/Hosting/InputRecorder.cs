@@ -27,8 +27,8 @@ public sealed class InputRecorder : IDisposable
     {
         _writer = writer;
         _world = world;
-        _screen = (header.screenWidth, header.screenHeight);
-        _focus = world.hasFocus;
+        _screen = (header.ScreenWidth, header.ScreenHeight);
+        _focus = world.HasFocus;
         _log = new LogDigest(world.Log);
         ReplayFile.WriteHeader(writer, header);
     }
@@ -41,32 +41,32 @@ public sealed class InputRecorder : IDisposable
         return new InputRecorder(new StreamWriter(full, append: false), header, world);
     }
 
-    public long frames { get; private set; }
+    public long Frames { get; private set; }
 
     /// <summary>Records the frame about to be stepped: the input as written, and a change of viewport or focus.</summary>
     public void BeginFrame()
     {
         if (_finished) return;
-        _log.listening = true;
+        _log.Listening = true;
         var input = _world.Input;
         var keyCount = KeyChanges(input);
         var size = (_world.Screen.width, _world.Screen.height);
         var screenChanged = size != _screen;
-        var focusChanged = _world.hasFocus != _focus;
-        frames++;
+        var focusChanged = _world.HasFocus != _focus;
+        Frames++;
         if (keyCount == 0 && input.touchCount == 0 && !screenChanged && !focusChanged
-            && input.mousePosition == _mouse && input.mouseHeld == _mouseHeld && frames > 1)
+            && input.mousePosition == _mouse && input.mouseHeld == _mouseHeld && Frames > 1)
         {
             _idle++;
             return;
         }
         FlushIdle();
         ReplayFile.WriteFrame(_writer, input.mousePosition, input.mouseHeld, input.touches, _keys.AsSpan(0, keyCount),
-            screenChanged ? size : null, focusChanged ? _world.hasFocus : null);
+            screenChanged ? size : null, focusChanged ? _world.HasFocus : null);
         _mouse = input.mousePosition;
         _mouseHeld = input.mouseHeld;
         _screen = size;
-        _focus = _world.hasFocus;
+        _focus = _world.HasFocus;
     }
 
     /// <summary>
@@ -95,7 +95,7 @@ public sealed class InputRecorder : IDisposable
     }
 
     /// <summary>The frame has been stepped.</summary>
-    public void EndFrame() => _log.listening = false;
+    public void EndFrame() => _log.Listening = false;
 
     void FlushIdle()
     {
@@ -109,9 +109,9 @@ public sealed class InputRecorder : IDisposable
     {
         if (_finished) return;
         _finished = true;
-        _log.listening = false;
+        _log.Listening = false;
         FlushIdle();
-        ReplayFile.WriteEnd(_writer, new ReplayEnd(frames, _log.lines, _log.hash, StateDigest.Of(_world)));
+        ReplayFile.WriteEnd(_writer, new ReplayEnd(Frames, _log.Lines, _log.Hash, StateDigest.Of(_world)));
         _writer.Flush();
     }
 

@@ -3,35 +3,35 @@ using System.Numerics;
 namespace Sizzlorama.Engine.Hosting;
 
 /// <summary>A key that went down (<c>held</c> true) or came up during a frame.</summary>
-public readonly record struct KeyChange(Key key, bool held);
+public readonly record struct KeyChange(Key Key, bool Held);
 
 /// <summary>
 /// One frame's input as the world received it: the mouse, the touches, the key changes in the order they were made,
-/// and a change of viewport size or of app focus. <see cref="count"/> frames in a row are alike when it is above 1;
+/// and a change of viewport size or of app focus. <see cref="Count"/> frames in a row are alike when it is above 1;
 /// only frames that change nothing (the mouse stays as it was, no touch, no key) are ever repeated.
 /// </summary>
 public sealed class ReplayFrame
 {
-    public Vector2 mouse { get; init; }
-    public bool mouseHeld { get; init; }
-    public Touch[] touches { get; init; } = Array.Empty<Touch>();
-    public KeyChange[] keys { get; init; } = Array.Empty<KeyChange>();
-    public (int width, int height)? screen { get; init; }
-    public bool? focus { get; init; }
-    public long count { get; init; } = 1;
+    public Vector2 Mouse { get; init; }
+    public bool MouseHeld { get; init; }
+    public Touch[] Touches { get; init; } = Array.Empty<Touch>();
+    public KeyChange[] Keys { get; init; } = Array.Empty<KeyChange>();
+    public (int width, int height)? Screen { get; init; }
+    public bool? Focus { get; init; }
+    public long Count { get; init; } = 1;
 }
 
 /// <summary>What a run starts from: the random seed, the fixed frame step, the scene, the viewport and the store's keys.</summary>
 public sealed class ReplayHeader
 {
-    public int seed { get; init; }
-    public float fixedDelta { get; init; } = 0.02f;
-    public required string scene { get; init; }
-    public int screenWidth { get; init; } = 1280;
-    public int screenHeight { get; init; } = 720;
-    public SortedDictionary<string, int> ints { get; init; } = new(StringComparer.Ordinal);
-    public SortedDictionary<string, float> floats { get; init; } = new(StringComparer.Ordinal);
-    public SortedDictionary<string, string> strings { get; init; } = new(StringComparer.Ordinal);
+    public int Seed { get; init; }
+    public float FixedDelta { get; init; } = 0.02f;
+    public required string Scene { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+    public SortedDictionary<string, int> Ints { get; init; } = new(StringComparer.Ordinal);
+    public SortedDictionary<string, float> Floats { get; init; } = new(StringComparer.Ordinal);
+    public SortedDictionary<string, string> Strings { get; init; } = new(StringComparer.Ordinal);
 
     /// <summary>The header of a run about to start in this world: its store's keys and viewport as they are now.</summary>
     public static ReplayHeader Of(GameWorld world, string scene, int seed, float fixedDelta)
@@ -40,14 +40,14 @@ public sealed class ReplayHeader
             throw new ArgumentException("Only a store that can list its keys can be recorded.", nameof(world));
         return new ReplayHeader
         {
-            seed = seed,
-            fixedDelta = fixedDelta,
-            scene = scene,
-            screenWidth = world.Screen.width,
-            screenHeight = world.Screen.height,
-            ints = new SortedDictionary<string, int>(store.Ints.ToDictionary(), StringComparer.Ordinal),
-            floats = new SortedDictionary<string, float>(store.Floats.ToDictionary(), StringComparer.Ordinal),
-            strings = new SortedDictionary<string, string>(store.Strings.ToDictionary(), StringComparer.Ordinal),
+            Seed = seed,
+            FixedDelta = fixedDelta,
+            Scene = scene,
+            ScreenWidth = world.Screen.width,
+            ScreenHeight = world.Screen.height,
+            Ints = new SortedDictionary<string, int>(store.Ints.ToDictionary(), StringComparer.Ordinal),
+            Floats = new SortedDictionary<string, float>(store.Floats.ToDictionary(), StringComparer.Ordinal),
+            Strings = new SortedDictionary<string, string>(store.Strings.ToDictionary(), StringComparer.Ordinal),
         };
     }
 
@@ -55,30 +55,30 @@ public sealed class ReplayHeader
     public MemorySettingsStore CreateStore()
     {
         var store = new MemorySettingsStore();
-        foreach (var (key, value) in ints) store.SetInt(key, value);
-        foreach (var (key, value) in floats) store.SetFloat(key, value);
-        foreach (var (key, value) in strings) store.SetString(key, value);
+        foreach (var (key, value) in Ints) store.SetInt(key, value);
+        foreach (var (key, value) in Floats) store.SetFloat(key, value);
+        foreach (var (key, value) in Strings) store.SetString(key, value);
         store.Flush();
         return store;
     }
 }
 
 /// <summary>How the recorded run ended: its frame count, what it logged and the state it left.</summary>
-public readonly record struct ReplayEnd(long frames, long logLines, ulong logHash, ulong stateHash);
+public readonly record struct ReplayEnd(long Frames, long LogLines, ulong LogHash, ulong StateHash);
 
 /// <summary>A whole recorded run, read and checked from a replay file.</summary>
 public sealed class Replay
 {
     public Replay(ReplayHeader header, IReadOnlyList<ReplayFrame> frames, ReplayEnd end)
     {
-        this.header = header;
-        this.frames = frames;
-        this.end = end;
+        this.Header = header;
+        this.Frames = frames;
+        this.End = end;
     }
 
-    public ReplayHeader header { get; }
-    public IReadOnlyList<ReplayFrame> frames { get; }
-    public ReplayEnd end { get; }
+    public ReplayHeader Header { get; }
+    public IReadOnlyList<ReplayFrame> Frames { get; }
+    public ReplayEnd End { get; }
 
     public static Replay Load(string path)
     {

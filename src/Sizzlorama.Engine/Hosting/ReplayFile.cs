@@ -40,13 +40,13 @@ public static class ReplayFile
     public static void WriteHeader(TextWriter w, ReplayHeader header)
     {
         w.Write(Magic); w.Write(' '); w.WriteLine(Version.ToString(Invariant));
-        w.Write("seed "); w.WriteLine(header.seed.ToString(Invariant));
-        w.Write("delta "); WriteFloat(w, header.fixedDelta); w.WriteLine();
-        w.Write("scene "); w.WriteLine(Quote(header.scene));
-        w.Write("screen "); w.Write(header.screenWidth.ToString(Invariant)); w.Write(' '); w.WriteLine(header.screenHeight.ToString(Invariant));
-        foreach (var (key, value) in header.ints) w.WriteLine("int " + Quote(key) + " " + value.ToString(Invariant));
-        foreach (var (key, value) in header.floats) { w.Write("float " + Quote(key) + " "); WriteFloat(w, value); w.WriteLine(); }
-        foreach (var (key, value) in header.strings) w.WriteLine("string " + Quote(key) + " " + Quote(value));
+        w.Write("seed "); w.WriteLine(header.Seed.ToString(Invariant));
+        w.Write("delta "); WriteFloat(w, header.FixedDelta); w.WriteLine();
+        w.Write("scene "); w.WriteLine(Quote(header.Scene));
+        w.Write("screen "); w.Write(header.ScreenWidth.ToString(Invariant)); w.Write(' '); w.WriteLine(header.ScreenHeight.ToString(Invariant));
+        foreach (var (key, value) in header.Ints) w.WriteLine("int " + Quote(key) + " " + value.ToString(Invariant));
+        foreach (var (key, value) in header.Floats) { w.Write("float " + Quote(key) + " "); WriteFloat(w, value); w.WriteLine(); }
+        foreach (var (key, value) in header.Strings) w.WriteLine("string " + Quote(key) + " " + Quote(value));
         w.WriteLine("input");
     }
 
@@ -68,8 +68,8 @@ public static class ReplayFile
         }
         foreach (var change in keys)
         {
-            w.Write(change.held ? " down " : " up ");
-            w.Write(KeyName(change.key));
+            w.Write(change.Held ? " down " : " up ");
+            w.Write(KeyName(change.Key));
         }
         if (screen is { } s)
         {
@@ -86,10 +86,10 @@ public static class ReplayFile
 
     public static void WriteEnd(TextWriter w, ReplayEnd end)
     {
-        w.Write("end "); WriteInt(w, end.frames);
-        w.Write(' '); WriteInt(w, end.logLines);
-        w.Write(' '); w.Write(Hex(end.logHash));
-        w.Write(' '); w.WriteLine(Hex(end.stateHash));
+        w.Write("end "); WriteInt(w, end.Frames);
+        w.Write(' '); WriteInt(w, end.LogLines);
+        w.Write(' '); w.Write(Hex(end.LogHash));
+        w.Write(' '); w.WriteLine(Hex(end.StateHash));
     }
 
     public static string Hex(ulong hash) => hash.ToString("x16", Invariant);
@@ -153,7 +153,7 @@ public static class ReplayFile
             var height = Int(2, "the screen height");
             if (width < 1 || height < 1) throw Fail("the screen size must be at least 1 by 1");
 
-            var header = new ReplayHeader { seed = seed, fixedDelta = delta, scene = scene, screenWidth = width, screenHeight = height };
+            var header = new ReplayHeader { Seed = seed, FixedDelta = delta, Scene = scene, ScreenWidth = width, ScreenHeight = height };
             ReadStore(header);
             var (frames, total) = ReadFrames();
             var end = ReadEnd(total);
@@ -170,13 +170,13 @@ public static class ReplayFile
                 if (kind is not ("int" or "float" or "string") || _tokens.Count != 3)
                     throw Fail("expected a stored key (int, float or string, a quoted key and a value) or the \"input\" line");
                 var key = Text(1, "the key");
-                if (header.ints.ContainsKey(key) || header.floats.ContainsKey(key) || header.strings.ContainsKey(key))
+                if (header.Ints.ContainsKey(key) || header.Floats.ContainsKey(key) || header.Strings.ContainsKey(key))
                     throw Fail($"the key {Quote(key)} is stored twice");
                 switch (kind)
                 {
-                    case "int": header.ints[key] = Int(2, "the value"); break;
-                    case "float": header.floats[key] = Float(2, "the value"); break;
-                    default: header.strings[key] = Text(2, "the value"); break;
+                    case "int": header.Ints[key] = Int(2, "the value"); break;
+                    case "float": header.Floats[key] = Float(2, "the value"); break;
+                    default: header.Strings[key] = Text(2, "the value"); break;
                 }
             }
         }
@@ -198,7 +198,7 @@ public static class ReplayFile
                         var count = Long(1, "the idle frame count");
                         if (count < 1) throw Fail("an idle line holds at least one frame");
                         var previous = frames[^1];
-                        frames.Add(new ReplayFrame { mouse = previous.mouse, mouseHeld = previous.mouseHeld, count = count });
+                        frames.Add(new ReplayFrame { Mouse = previous.Mouse, MouseHeld = previous.MouseHeld, Count = count });
                         total = checked(total + count);
                         break;
                     case "f":
@@ -255,7 +255,12 @@ public static class ReplayFile
             }
             return new ReplayFrame
             {
-                mouse = mouse, mouseHeld = held, touches = touches.ToArray(), keys = keys.ToArray(), screen = screen, focus = focus,
+                Mouse = mouse,
+                MouseHeld = held,
+                Touches = touches.ToArray(),
+                Keys = keys.ToArray(),
+                Screen = screen,
+                Focus = focus,
             };
         }
 

@@ -18,47 +18,47 @@ public sealed class ReplayPlayer : IFrameDriver
         _replay = replay;
         _world = world;
         _log = new LogDigest(world.Log);
-        world.Screen.width = replay.header.screenWidth;
-        world.Screen.height = replay.header.screenHeight;
-        _leftInFrame = replay.frames.Count > 0 ? replay.frames[0].count : 0;
+        world.Screen.width = replay.Header.ScreenWidth;
+        world.Screen.height = replay.Header.ScreenHeight;
+        _leftInFrame = replay.Frames.Count > 0 ? replay.Frames[0].Count : 0;
     }
 
     /// <summary>A headless host set up as the recorded run was (seed, step, store, scene), with its player.</summary>
     public static (HeadlessHost host, ReplayPlayer player) Start(Replay replay, SceneRegistry scenes, GameLog? log = null)
     {
-        var header = replay.header;
-        if (!scenes.Contains(header.scene)) throw new ReplayFormatException($"the replay plays in the scene \"{header.scene}\", which this build does not have");
-        var host = new HeadlessHost(scenes, header.CreateStore(), header.seed, header.fixedDelta, log) { throwOnScriptError = false };
-        var player = new ReplayPlayer(replay, host.world);
-        host.Load(header.scene);
+        var header = replay.Header;
+        if (!scenes.Contains(header.Scene)) throw new ReplayFormatException($"the replay plays in the scene \"{header.Scene}\", which this build does not have");
+        var host = new HeadlessHost(scenes, header.CreateStore(), header.Seed, header.FixedDelta, log) { ThrowOnScriptError = false };
+        var player = new ReplayPlayer(replay, host.World);
+        host.Load(header.Scene);
         return (host, player);
     }
 
-    public long framesPlayed { get; private set; }
-    public bool isFinished => framesPlayed >= _replay.end.frames;
+    public long FramesPlayed { get; private set; }
+    public bool IsFinished => FramesPlayed >= _replay.End.Frames;
 
     public void WriteInput(InputState input)
     {
-        if (isFinished) return;
-        var frame = _replay.frames[_index];
-        if (frame.screen is { } size)
+        if (IsFinished) return;
+        var frame = _replay.Frames[_index];
+        if (frame.Screen is { } size)
         {
             _world.Screen.width = size.width;
             _world.Screen.height = size.height;
         }
-        if (frame.focus is { } focus) _world.SetFocus(focus);
+        if (frame.Focus is { } focus) _world.SetFocus(focus);
         // Listening starts after the focus change, as the recorder starts after the window has passed it on.
-        _log.listening = true;
-        input.SetMouse(frame.mouse, frame.mouseHeld);
-        foreach (var touch in frame.touches) input.AddTouch(touch);
-        foreach (var change in frame.keys) input.SetKey(change.key, change.held);
-        framesPlayed++;
+        _log.Listening = true;
+        input.SetMouse(frame.Mouse, frame.MouseHeld);
+        foreach (var touch in frame.Touches) input.AddTouch(touch);
+        foreach (var change in frame.Keys) input.SetKey(change.Key, change.Held);
+        FramesPlayed++;
         if (--_leftInFrame > 0) return;
         _index++;
-        _leftInFrame = _index < _replay.frames.Count ? _replay.frames[_index].count : 0;
+        _leftInFrame = _index < _replay.Frames.Count ? _replay.Frames[_index].Count : 0;
     }
 
-    public void AfterFrame() => _log.listening = false;
+    public void AfterFrame() => _log.Listening = false;
 
     /// <summary>
     /// Null when this run logged what the recording logged and ended in the state it ended in; otherwise what differs.
@@ -66,12 +66,12 @@ public sealed class ReplayPlayer : IFrameDriver
     /// </summary>
     public string? Divergence()
     {
-        var end = _replay.end;
-        if (_log.lines != end.logLines || _log.hash != end.logHash)
-            return $"the recording logged {end.logLines} lines (hash {ReplayFile.Hex(end.logHash)}), this run {_log.lines} (hash {ReplayFile.Hex(_log.hash)})";
+        var end = _replay.End;
+        if (_log.Lines != end.LogLines || _log.Hash != end.LogHash)
+            return $"the recording logged {end.LogLines} lines (hash {ReplayFile.Hex(end.LogHash)}), this run {_log.Lines} (hash {ReplayFile.Hex(_log.Hash)})";
         var state = StateDigest.Of(_world);
-        return state == end.stateHash
+        return state == end.StateHash
             ? null
-            : $"the recording ended in state {ReplayFile.Hex(end.stateHash)}, this run in {ReplayFile.Hex(state)}";
+            : $"the recording ended in state {ReplayFile.Hex(end.StateHash)}, this run in {ReplayFile.Hex(state)}";
     }
 }

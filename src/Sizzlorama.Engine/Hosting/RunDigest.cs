@@ -7,7 +7,7 @@ public sealed class Fnv64
 
     ulong _hash = Offset;
 
-    public ulong value => _hash;
+    public ulong Value => _hash;
 
     public void Add(ReadOnlySpan<char> text)
     {
@@ -39,14 +39,14 @@ public sealed class LogDigest
 
     public LogDigest(GameLog log) => log.AddSink(Add);
 
-    public bool listening { get; set; }
-    public long lines { get; private set; }
-    public ulong hash => _hash.value;
+    public bool Listening { get; set; }
+    public long Lines { get; private set; }
+    public ulong Hash => _hash.Value;
 
     void Add(string line)
     {
-        if (!listening) return;
-        lines++;
+        if (!Listening) return;
+        Lines++;
         _hash.Add(line);
         _hash.Add("\n");
     }
@@ -62,7 +62,7 @@ public static class StateDigest
     {
         var hash = new Fnv64();
         hash.Add(world.Time.frameCount);
-        if (world.activeScene is { } scene)
+        if (world.ActiveScene is { } scene)
         {
             hash.Add(scene.name);
             foreach (var go in scene.objects)
@@ -84,6 +84,6 @@ public static class StateDigest
             foreach (var (key, value) in store.Floats.OrderBy(e => e.Key, StringComparer.Ordinal)) { hash.Add(key); hash.Add(value); }
             foreach (var (key, value) in store.Strings.OrderBy(e => e.Key, StringComparer.Ordinal)) { hash.Add(key); hash.Add(value); }
         }
-        return hash.value;
+        return hash.Value;
     }
 }

@@ -14,20 +14,20 @@ public sealed partial class Canvas
     public Canvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs at least one pixel.");
-        this.width = width;
-        this.height = height;
+        this.Width = width;
+        this.Height = height;
         _pixels = new Vector4[width * height];
     }
 
-    public int width { get; }
-    public int height { get; }
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>Signed distance from a point to a shape's edge: negative inside, positive outside.</summary>
     public delegate float Distance(Vector2 point);
 
     public Color GetPixel(int x, int y)
     {
-        var p = _pixels[y * width + x];
+        var p = _pixels[y * Width + x];
         return new Color(p.X, p.Y, p.Z, p.W);
     }
 
@@ -48,27 +48,27 @@ public sealed partial class Canvas
     void Paint(Distance shape, RectangleF bounds, Func<Vector2, Color> paint, float softness, float stroke)
     {
         var margin = softness + stroke + 1f;
-        var x0 = Math.Max(0, (int)MathF.Floor(bounds.x - margin));
-        var y0 = Math.Max(0, (int)MathF.Floor(bounds.y - margin));
-        var x1 = Math.Min(width - 1, (int)MathF.Ceiling(bounds.x + bounds.width + margin));
-        var y1 = Math.Min(height - 1, (int)MathF.Ceiling(bounds.y + bounds.height + margin));
+        var x0 = Math.Max(0, (int)MathF.Floor(bounds.X - margin));
+        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Y - margin));
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(bounds.X + bounds.Width + margin));
+        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(bounds.Y + bounds.Height + margin));
         var edge = MathF.Max(softness, 0.01f);
         for (var y = y0; y <= y1; y++)
-        for (var x = x0; x <= x1; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            var d = shape(p);
-            if (stroke > 0f) d = MathF.Abs(d) - stroke / 2f;
-            var coverage = Math.Clamp(0.5f - d / edge, 0f, 1f);
-            if (coverage <= 0f) continue;
-            Blend(x, y, paint(p), coverage);
-        }
+            for (var x = x0; x <= x1; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var d = shape(p);
+                if (stroke > 0f) d = MathF.Abs(d) - stroke / 2f;
+                var coverage = Math.Clamp(0.5f - d / edge, 0f, 1f);
+                if (coverage <= 0f) continue;
+                Blend(x, y, paint(p), coverage);
+            }
     }
 
     /// <summary>Source-over compositing in straight alpha.</summary>
     void Blend(int x, int y, Color color, float coverage)
     {
-        ref var dst = ref _pixels[y * width + x];
+        ref var dst = ref _pixels[y * Width + x];
         var srcA = color.a * coverage;
         var outA = srcA + dst.W * (1f - srcA);
         if (outA <= 0f) { dst = Vector4.Zero; return; }
@@ -86,30 +86,30 @@ public sealed partial class Canvas
     /// <summary>Draws another canvas on this one at an offset, optionally tinted and faded.</summary>
     public void Draw(Canvas source, int offsetX, int offsetY, float alpha = 1f)
     {
-        for (var y = 0; y < source.height; y++)
-        for (var x = 0; x < source.width; x++)
-        {
-            int tx = x + offsetX, ty = y + offsetY;
-            if (tx < 0 || ty < 0 || tx >= width || ty >= height) continue;
-            var p = source._pixels[y * source.width + x];
-            if (p.W <= 0f) continue;
-            Blend(tx, ty, new Color(p.X, p.Y, p.Z, p.W), alpha);
-        }
+        for (var y = 0; y < source.Height; y++)
+            for (var x = 0; x < source.Width; x++)
+            {
+                int tx = x + offsetX, ty = y + offsetY;
+                if (tx < 0 || ty < 0 || tx >= Width || ty >= Height) continue;
+                var p = source._pixels[y * source.Width + x];
+                if (p.W <= 0f) continue;
+                Blend(tx, ty, new Color(p.X, p.Y, p.Z, p.W), alpha);
+            }
     }
 
     /// <summary>A copy mirrored left to right.</summary>
     public Canvas MirroredX()
     {
-        var copy = new Canvas(width, height);
-        for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-            copy._pixels[y * width + x] = _pixels[y * width + (width - 1 - x)];
+        var copy = new Canvas(Width, Height);
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                copy._pixels[y * Width + x] = _pixels[y * Width + (Width - 1 - x)];
         return copy;
     }
 
     public IImageSource ToImage()
     {
-        var bytes = new byte[width * height * 4];
+        var bytes = new byte[Width * Height * 4];
         for (var i = 0; i < _pixels.Length; i++)
         {
             var p = Vector4.Clamp(_pixels[i], Vector4.Zero, Vector4.One);
@@ -118,12 +118,12 @@ public sealed partial class Canvas
             bytes[i * 4 + 2] = (byte)MathF.Round(p.Z * 255f);
             bytes[i * 4 + 3] = (byte)MathF.Round(p.W * 255f);
         }
-        return new RgbaImage(width, height, bytes);
+        return new RgbaImage(Width, Height, bytes);
     }
 }
 
 /// <summary>An axis-aligned rectangle in pixels (top-left origin).</summary>
-public readonly record struct RectangleF(float x, float y, float width, float height)
+public readonly record struct RectangleF(float X, float Y, float Width, float Height)
 {
     public static RectangleF Around(Vector2 center, float halfWidth, float halfHeight) =>
         new(center.X - halfWidth, center.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
@@ -145,12 +145,12 @@ public sealed class RgbaImage : IImageSource
     public RgbaImage(int width, int height, byte[] pixels)
     {
         if (pixels.Length != width * height * 4) throw new ArgumentException("The pixel buffer does not match the size.", nameof(pixels));
-        this.width = width;
-        this.height = height;
+        this.Width = width;
+        this.Height = height;
         _pixels = pixels;
     }
 
-    public int width { get; }
-    public int height { get; }
+    public int Width { get; }
+    public int Height { get; }
     public byte[] Render() => _pixels;
 }

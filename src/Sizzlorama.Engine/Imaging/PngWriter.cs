@@ -18,13 +18,13 @@ public static class PngWriter
     {
         var pixels = image.Render();
         var header = new byte[13];
-        WriteBigEndian(header, 0, (uint)image.width);
-        WriteBigEndian(header, 4, (uint)image.height);
+        WriteBigEndian(header, 0, (uint)image.Width);
+        WriteBigEndian(header, 4, (uint)image.Height);
         header[8] = 8; // bits per channel
         header[9] = 6; // colour type: RGBA
         output.Write(Signature);
         WriteChunk(output, "IHDR", header);
-        WriteChunk(output, "IDAT", Compress(pixels, image.width, image.height));
+        WriteChunk(output, "IDAT", Compress(pixels, image.Width, image.Height));
         WriteChunk(output, "IEND", Array.Empty<byte>());
     }
 

@@ -89,7 +89,7 @@ public static class CartoonDrawing
 
     /// <summary>A vertical gradient from top colour to bottom colour across the bounds.</summary>
     public static Func<Vector2, Color> VerticalGradient(RectangleF bounds, Color top, Color bottom) =>
-        p => Color.Lerp(top, bottom, Math.Clamp((p.Y - bounds.y) / MathF.Max(bounds.height, 1f), 0f, 1f));
+        p => Color.Lerp(top, bottom, Math.Clamp((p.Y - bounds.Y) / MathF.Max(bounds.Height, 1f), 0f, 1f));
 
     public static Func<Vector2, Color> RadialGradient(Vector2 center, float radius, Color inner, Color outer) =>
         p => Color.Lerp(inner, outer, Math.Clamp(Vector2.Distance(p, center) / MathF.Max(radius, 1f), 0f, 1f));

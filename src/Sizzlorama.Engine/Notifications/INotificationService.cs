@@ -2,10 +2,10 @@ namespace Sizzlorama.Engine;
 
 public enum NotificationImportance { None = 0, Min = 1, Low = 2, Default = 3, High = 4 }
 
-public sealed record NotificationChannel(string id, string name, NotificationImportance importance, string description);
+public sealed record NotificationChannel(string Id, string Name, NotificationImportance Importance, string Description);
 
-/// <summary>A local notification: shown at <see cref="fireTime"/> (local time), even while the game is closed.</summary>
-public sealed record GameNotification(string title, string text, string smallIcon, string largeIcon, DateTime fireTime);
+/// <summary>A local notification: shown at <see cref="FireTime"/> (local time), even while the game is closed.</summary>
+public sealed record GameNotification(string Title, string Text, string SmallIcon, string LargeIcon, DateTime FireTime);
 
 /// <summary>The platform's local notification service, exactly as far as the game uses it.</summary>
 public interface INotificationService
@@ -26,35 +26,35 @@ public sealed class MemoryNotificationService : INotificationService
     readonly List<(int id, GameNotification notification, string channel)> _scheduled = new();
     int _nextId = 1;
 
-    public IReadOnlyDictionary<string, NotificationChannel> channels => _channels;
-    public IReadOnlyList<(int id, GameNotification notification, string channel)> scheduled => _scheduled;
-    public List<string> calls { get; } = new();
+    public IReadOnlyDictionary<string, NotificationChannel> Channels => _channels;
+    public IReadOnlyList<(int id, GameNotification notification, string channel)> Scheduled => _scheduled;
+    public List<string> Calls { get; } = new();
 
     public void RegisterChannel(NotificationChannel channel)
     {
-        calls.Add("RegisterChannel");
-        _channels[channel.id] = channel;
+        Calls.Add("RegisterChannel");
+        _channels[channel.Id] = channel;
     }
 
     public int Send(GameNotification notification, string channelId)
     {
-        calls.Add("Send");
+        Calls.Add("Send");
         var id = _nextId++;
         _scheduled.Add((id, notification, channelId));
         return id;
     }
 
-    public void CancelAllDisplayed() => calls.Add("CancelAllDisplayed");
+    public void CancelAllDisplayed() => Calls.Add("CancelAllDisplayed");
 
     public void CancelAllScheduled()
     {
-        calls.Add("CancelAllScheduled");
+        Calls.Add("CancelAllScheduled");
         _scheduled.Clear();
     }
 
     public void CancelAll()
     {
-        calls.Add("CancelAll");
+        Calls.Add("CancelAll");
         _scheduled.Clear();
     }
 }

@@ -21,7 +21,9 @@ public sealed class Camera : Component
     public float farClipPlane { get; set; } = 1000f;
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    ScreenInfo screen => gameObject.scene?.world.Screen ?? ScreenInfo.Default;
+    // A camera outside any scene (on a template) measures a screen of the default size.
+    readonly ScreenInfo _unplacedScreen = new();
+    ScreenInfo screen => gameObject.scene?.world.Screen ?? _unplacedScreen;
 
     public float aspect => screen.height == 0 ? 1f : (float)screen.width / screen.height;
 

@@ -3,8 +3,8 @@ namespace Sizzlorama.Engine;
 /// <summary>An RGBA picture drawn in code; the desktop program turns it into a GPU texture once.</summary>
 public interface IImageSource
 {
-    int width { get; }
-    int height { get; }
+    int Width { get; }
+    int Height { get; }
     /// <summary>Pixels row by row from the top, 4 bytes each (R, G, B, A, straight alpha).</summary>
     byte[] Render();
 }
@@ -14,14 +14,14 @@ public sealed class TextureLibrary
 {
     readonly Dictionary<string, IImageSource> _images = new();
 
-    public IReadOnlyDictionary<string, IImageSource> images => _images;
+    public IReadOnlyDictionary<string, IImageSource> Images => _images;
     /// <summary>Bumped whenever a picture is added, so the renderer knows to upload.</summary>
-    public int version { get; private set; }
+    public int Version { get; private set; }
 
     public void Register(string name, IImageSource image)
     {
         _images[name] = image;
-        version++;
+        Version++;
     }
 
     public bool Contains(string name) => _images.ContainsKey(name);

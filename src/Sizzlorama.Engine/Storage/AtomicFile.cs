@@ -8,7 +8,7 @@ namespace Sizzlorama.Engine;
 internal class AtomicFile
 {
     /// <summary>The end of every temp file's name; readers of the folder skip such files.</summary>
-    public const string tempSuffix = ".tmp";
+    public const string TempSuffix = ".tmp";
 
     /// <summary>Writes <paramref name="content"/> to <paramref name="path"/>; first copies the current file to
     /// <paramref name="backupPath"/> when one is given and the file exists. Throws on any failure.</summary>
@@ -16,7 +16,7 @@ internal class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         // A name of its own, so two running copies of the game never write into one temp file.
-        var temp = path + "." + Guid.NewGuid().ToString("N") + tempSuffix;
+        var temp = path + "." + Guid.NewGuid().ToString("N") + TempSuffix;
         try
         {
             WriteTemp(temp, content);

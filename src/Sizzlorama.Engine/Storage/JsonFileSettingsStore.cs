@@ -8,8 +8,8 @@ namespace Sizzlorama.Engine;
 /// </summary>
 public sealed class JsonFileSettingsStore : MemorySettingsStore
 {
-    public const string fileName = "settings.json";
-    public const string backupName = "settings.json.bak";
+    public const string FileName = "settings.json";
+    public const string BackupName = "settings.json.bak";
 
     readonly GameLog _log;
     readonly AtomicFile _file;
@@ -23,37 +23,37 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     /// <summary>Tests pass file steps that fail.</summary>
     internal JsonFileSettingsStore(string folder, GameLog log, AtomicFile file, Action<string, string>? moveAside = null)
     {
-        this.folder = Path.GetFullPath(folder);
-        path = Path.Combine(this.folder, fileName);
-        backupPath = Path.Combine(this.folder, backupName);
+        this.Folder = System.IO.Path.GetFullPath(folder);
+        Path = System.IO.Path.Combine(this.Folder, FileName);
+        BackupPath = System.IO.Path.Combine(this.Folder, BackupName);
         _log = log;
         _file = file;
         _moveAside = moveAside ?? ((from, to) => File.Move(from, to, overwrite: false));
         Load();
     }
 
-    public string folder { get; }
-    public string path { get; }
-    public string backupPath { get; }
+    public string Folder { get; }
+    public string Path { get; }
+    public string BackupPath { get; }
 
     /// <summary>True after a save failed, until a later one succeeds.</summary>
-    public bool lastSaveFailed { get; private set; }
+    public bool LastSaveFailed { get; private set; }
 
     public override void Flush()
     {
-        if (!isDirty) return;
+        if (!IsDirty) return;
         // A failed save is tried again on the next change, not on every frame.
-        isDirty = false;
+        IsDirty = false;
         if (_mustNotWrite) return;
         try
         {
-            Directory.CreateDirectory(folder);
-            _file.Replace(path, SettingsJson.Write(ints, floats, strings), backupPath);
-            lastSaveFailed = false;
+            Directory.CreateDirectory(Folder);
+            _file.Replace(Path, SettingsJson.Write(IntValues, FloatValues, StringValues), BackupPath);
+            LastSaveFailed = false;
         }
         catch (Exception e)
         {
-            lastSaveFailed = true;
+            LastSaveFailed = true;
             ReportSaveFailure(Reason(e));
         }
     }
@@ -62,17 +62,17 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Folder);
         }
         catch (Exception e)
         {
-            lastSaveFailed = true;
+            LastSaveFailed = true;
             ReportSaveFailure(Reason(e));
             return;
         }
-        if (!File.Exists(path) || TryReadFile(path, out var problem)) return;
+        if (!File.Exists(Path) || TryReadFile(Path, out var problem)) return;
 
-        var line = "Settings file \"" + path + "\" is unreadable: " + problem + ". ";
+        var line = "Settings file \"" + Path + "\" is unreadable: " + problem + ". ";
         if (TryMoveAside(out var asideName, out var moveProblem))
         {
             line += "Moved it to \"" + asideName + "\"";
@@ -82,11 +82,11 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
             _mustNotWrite = true;
             line += "Could not move it aside (" + moveProblem + "), so it is left as it is and settings are not saved this session";
         }
-        if (File.Exists(backupPath) && TryReadFile(backupPath, out _))
+        if (File.Exists(BackupPath) && TryReadFile(BackupPath, out _))
         {
-            line += "; restored the last good settings from \"" + backupName + "\".";
+            line += "; restored the last good settings from \"" + BackupName + "\".";
             // Written back at the next flush, so the restored values are in settings.json again.
-            isDirty = true;
+            IsDirty = true;
         }
         else
         {
@@ -107,7 +107,7 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
             problem = "it could not be read (" + Reason(e) + ")";
             return false;
         }
-        return SettingsJson.TryRead(bytes, ints, floats, strings, out problem);
+        return SettingsJson.TryRead(bytes, IntValues, FloatValues, StringValues, out problem);
     }
 
     bool TryMoveAside(out string asideName, out string problem)
@@ -118,9 +118,9 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
         try
         {
             // Two bad files within one second must not share a name.
-            for (var n = 2; Path.Exists(Path.Combine(folder, asideName)); n++)
+            for (var n = 2; System.IO.Path.Exists(System.IO.Path.Combine(Folder, asideName)); n++)
                 asideName = "settings.corrupt-" + stamp + "-" + NumberText.Of(n) + ".json";
-            _moveAside(path, Path.Combine(folder, asideName));
+            _moveAside(Path, System.IO.Path.Combine(Folder, asideName));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -136,7 +136,7 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     {
         if (_saveFailureReported) return;
         _saveFailureReported = true;
-        _log.Print("Cannot save settings to \"" + path + "\": " + reason
+        _log.Print("Cannot save settings to \"" + Path + "\": " + reason
             + ". Playing on with the settings in memory; saving is tried again on the next change.");
     }
 }

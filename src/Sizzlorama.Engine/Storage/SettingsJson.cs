@@ -10,7 +10,7 @@ namespace Sizzlorama.Engine;
 /// </summary>
 internal static class SettingsJson
 {
-    public const int currentFormat = 1;
+    public const int CurrentFormat = 1;
 
     static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
@@ -21,7 +21,7 @@ internal static class SettingsJson
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("format", currentFormat);
+            writer.WriteNumber("format", CurrentFormat);
             writer.WriteStartObject("ints");
             foreach (var key in SortedKeys(ints)) writer.WriteNumber(key, ints[key]);
             writer.WriteEndObject();
@@ -73,8 +73,8 @@ internal static class SettingsJson
             if (root.ValueKind != JsonValueKind.Object) return "it is not a JSON object";
             if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number)
                 return "it has no \"format\" number";
-            if (!format.TryGetInt32(out var formatNumber) || formatNumber != currentFormat)
-                return "its format is " + format.GetRawText() + ", not " + NumberText.Of(currentFormat);
+            if (!format.TryGetInt32(out var formatNumber) || formatNumber != CurrentFormat)
+                return "its format is " + format.GetRawText() + ", not " + NumberText.Of(CurrentFormat);
 
             if (root.TryGetProperty("ints", out var intMap))
             {

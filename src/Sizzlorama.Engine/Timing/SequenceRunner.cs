@@ -9,12 +9,12 @@ sealed class SequenceRunner
 {
     struct Slot
     {
-        public IEnumerator<Wait>? routine;
-        public Script owner;
-        public long startedFrame;
-        public bool waitsForFrame;
-        public double waitStart;
-        public float waitSeconds;
+        public IEnumerator<Wait>? Routine;
+        public Script Owner;
+        public long StartedFrame;
+        public bool WaitsForFrame;
+        public double WaitStart;
+        public float WaitSeconds;
     }
 
     readonly List<Slot> _slots = new();
@@ -32,7 +32,7 @@ sealed class SequenceRunner
     public void Start(Script owner, IEnumerator<Wait> routine)
     {
         if (!Step(owner, routine)) return;
-        var slot = new Slot { routine = routine, owner = owner, startedFrame = _time.frameCount };
+        var slot = new Slot { Routine = routine, Owner = owner, StartedFrame = _time.frameCount };
         SetWait(ref slot, routine.Current);
         _slots.Add(slot);
     }
@@ -44,41 +44,41 @@ sealed class SequenceRunner
         for (var i = 0; i < count; i++)
         {
             var slot = _slots[i];
-            if (slot.routine is null || slot.startedFrame >= _time.frameCount || !IsDue(slot)) continue;
-            if (!OwnerCanRun(slot.owner))
+            if (slot.Routine is null || slot.StartedFrame >= _time.frameCount || !IsDue(slot)) continue;
+            if (!OwnerCanRun(slot.Owner))
             {
                 Kill(i);
                 continue;
             }
-            if (Step(slot.owner, slot.routine))
+            if (Step(slot.Owner, slot.Routine))
             {
                 slot = _slots[i];
-                if (slot.routine is null) continue; // stopped from inside its own step
-                slot.startedFrame = _time.frameCount;
-                SetWait(ref slot, slot.routine.Current);
+                if (slot.Routine is null) continue; // stopped from inside its own step
+                slot.StartedFrame = _time.frameCount;
+                SetWait(ref slot, slot.Routine.Current);
                 _slots[i] = slot;
             }
             else Kill(i);
         }
-        _slots.RemoveAll(s => s.routine is null);
+        _slots.RemoveAll(s => s.Routine is null);
     }
 
     public void StopWhere(Func<Script, bool> predicate)
     {
         for (var i = 0; i < _slots.Count; i++)
-            if (_slots[i].routine is not null && predicate(_slots[i].owner)) Kill(i);
+            if (_slots[i].Routine is not null && predicate(_slots[i].Owner)) Kill(i);
     }
 
     public void Clear() => _slots.Clear();
 
     bool IsDue(in Slot slot) =>
-        slot.waitsForFrame || GameTime.HasElapsed(_time.timeAsDouble, slot.waitStart, slot.waitSeconds);
+        slot.WaitsForFrame || GameTime.HasElapsed(_time.timeAsDouble, slot.WaitStart, slot.WaitSeconds);
 
     void SetWait(ref Slot slot, Wait wait)
     {
-        slot.waitsForFrame = wait.isFrame;
-        slot.waitSeconds = wait.seconds;
-        slot.waitStart = _time.timeAsDouble;
+        slot.WaitsForFrame = wait.isFrame;
+        slot.WaitSeconds = wait.seconds;
+        slot.WaitStart = _time.timeAsDouble;
     }
 
     static bool OwnerCanRun(Script owner)
@@ -90,7 +90,7 @@ sealed class SequenceRunner
     void Kill(int index)
     {
         var slot = _slots[index];
-        slot.routine = null;
+        slot.Routine = null;
         _slots[index] = slot;
     }
 

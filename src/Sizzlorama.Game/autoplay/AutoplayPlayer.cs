@@ -19,11 +19,11 @@ public sealed class AutoplayPlayer : IFrameDriver
     public AutoplayPlayer(GameWorld world) => _world = world;
 
     /// <summary>It plays for as long as the run lasts.</summary>
-    public bool isFinished => false;
+    public bool IsFinished => false;
 
     public void WriteInput(InputState input)
     {
-        if (_world.activeScene is not { } scene || scene.mainCamera is not { } camera) return;
+        if (_world.ActiveScene is not { } scene || scene.mainCamera is not { } camera) return;
         if (scene != _scene)
         {
             // A new match: let go of whatever the hand held in the last one and start afresh.

@@ -27,7 +27,7 @@ public sealed class Invariants
     public Invariants(GameWorld world)
     {
         _world = world;
-        _errors = world.scriptErrors.Count;
+        _errors = world.ScriptErrors.Count;
         world.Log.AddSink(Hear);
     }
 
@@ -48,9 +48,9 @@ public sealed class Invariants
 
     string? CheckScriptErrors()
     {
-        if (_world.scriptErrors.Count == _errors) return null;
-        var e = _world.scriptErrors[_errors];
-        _errors = _world.scriptErrors.Count;
+        if (_world.ScriptErrors.Count == _errors) return null;
+        var e = _world.ScriptErrors[_errors];
+        _errors = _world.ScriptErrors.Count;
         return "a script failed: " + e.GetType().Name + ": " + e.Message + " " + FirstStackLine(e);
     }
 
@@ -58,7 +58,7 @@ public sealed class Invariants
 
     string? CheckMatch()
     {
-        var scene = _world.activeScene;
+        var scene = _world.ActiveScene;
         if (scene is null) return null;
         var matchObject = scene.FindWithTag(MainGameController.Tag);
         if (scene != _scene)

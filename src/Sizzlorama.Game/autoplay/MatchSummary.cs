@@ -44,7 +44,7 @@ public sealed class MatchSummary
     /// <summary>After every frame: who has got up from a seat since the last one.</summary>
     public void AfterFrame()
     {
-        var scene = _world.activeScene;
+        var scene = _world.ActiveScene;
         if (scene != _scene)
         {
             _scene = scene;

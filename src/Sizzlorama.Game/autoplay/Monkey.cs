@@ -150,8 +150,9 @@ public sealed class Monkey
     Vector2 Point(Scene? scene)
     {
         if (_targets.Count > 0 && _random.Next(10) < 7) return Near(scene, _targets);
-        var screen = scene?.world.Screen ?? ScreenInfo.Default;
-        return new Vector2(_random.NextSingle() * (screen.width + 40) - 20, _random.NextSingle() * (screen.height + 40) - 20);
+        var width = scene?.world.Screen.width ?? ScreenInfo.DefaultWidth;
+        var height = scene?.world.Screen.height ?? ScreenInfo.DefaultHeight;
+        return new Vector2(_random.NextSingle() * (width + 40) - 20, _random.NextSingle() * (height + 40) - 20);
     }
 
     Vector2 Near(Scene? scene, List<Vector3> targets)

@@ -28,9 +28,9 @@ public sealed class Soak : IFrameDriver
     public long framesPlayed { get; private set; }
     /// <summary>The first promise broken, or null while every frame has kept them.</summary>
     public string? fault { get; private set; }
-    public bool isFinished => fault is not null || framesPlayed >= frames;
+    public bool IsFinished => fault is not null || framesPlayed >= frames;
 
-    public void WriteInput(InputState input) => _monkey.Write(input, _world.activeScene);
+    public void WriteInput(InputState input) => _monkey.Write(input, _world.ActiveScene);
 
     public void AfterFrame()
     {

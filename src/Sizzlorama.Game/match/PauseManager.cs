@@ -110,7 +110,7 @@ public sealed class PauseManager : Script
     /// </summary>
     void leaveTo(string sceneName)
     {
-        if (world.scenes.Contains(sceneName))
+        if (world.Scenes.Contains(sceneName))
         {
             Time.timeScale = 1f;
             Audio.listenerVolume = 1f;

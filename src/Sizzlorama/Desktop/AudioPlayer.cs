@@ -41,9 +41,9 @@ sealed class AudioPlayer : IDisposable
             Raylib.SetMasterVolume(volume);
             _appliedVolume = volume;
         }
-        if (world.activeScene != _scene)
+        if (world.ActiveScene != _scene)
         {
-            _scene = world.activeScene;
+            _scene = world.ActiveScene;
             ReleaseVoicesOfDeadSources();
         }
         var pending = audio.pending;

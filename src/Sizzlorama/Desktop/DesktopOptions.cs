@@ -7,36 +7,36 @@ namespace Sizzlorama.Desktop;
 /// <summary>What the command line asked for.</summary>
 sealed record DesktopOptions
 {
-    public required string dataDir { get; init; }
+    public required string DataDir { get; init; }
     /// <summary>Null for the game's start scene.</summary>
-    public string? scene { get; init; }
-    public int seed { get; init; }
-    public bool headless { get; init; }
-    public float? seconds { get; init; }
-    public long? frames { get; init; }
-    public string? screenshot { get; init; }
-    public int width { get; init; } = 1280;
-    public int height { get; init; } = 720;
-    public bool fullscreen { get; init; }
-    public bool mute { get; init; }
+    public string? Scene { get; init; }
+    public int Seed { get; init; }
+    public bool Headless { get; init; }
+    public float? Seconds { get; init; }
+    public long? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
     /// <summary>The game's own player drives the pointer.</summary>
-    public bool autoplay { get; init; }
+    public bool Autoplay { get; init; }
     /// <summary>A replay file to write the run to.</summary>
-    public string? record { get; init; }
+    public string? Record { get; init; }
     /// <summary>A replay file to play; the run then takes its seed, scene, store and input from it.</summary>
-    public string? replay { get; init; }
+    public string? Replay { get; init; }
     /// <summary>Frames of random input to soak the game with, checking its promises after each.</summary>
-    public long? monkey { get; init; }
+    public long? Monkey { get; init; }
 
     /// <summary>Recorded and replayed runs step at the fixed delta in the window too, so that they repeat exactly.</summary>
-    public bool fixedStep => record is not null || replay is not null;
+    public bool FixedStep => Record is not null || Replay is not null;
 
     /// <summary>
     /// True once the run has done what --frames or --seconds asked. Summed 1/50 s steps fall a part in ten million
     /// short of the exact time (15000 of them make 299.99999 s), so the tolerance grows with the time asked for.
     /// </summary>
     public bool IsDone(long framesRun, double secondsRun) =>
-        (frames is { } f && framesRun >= f) || (seconds is { } s && secondsRun >= s - 1e-6 * (1.0 + s));
+        (Frames is { } f && framesRun >= f) || (Seconds is { } s && secondsRun >= s - 1e-6 * (1.0 + s));
 }
 
 /// <summary>The command line of the program: System.CommandLine parses it, a wrong one exits with status 2.</summary>
@@ -101,40 +101,40 @@ static class DesktopCommandLine
         }
         var options = new DesktopOptions
         {
-            dataDir = result.GetValue(DataDir) is { Length: > 0 } dir ? dir : DataDirectory.ForCurrentUser(),
-            scene = result.GetValue(Scene),
-            seed = result.GetValue(Seed),
-            headless = result.GetValue(Headless),
-            seconds = result.GetValue(Seconds),
-            frames = result.GetValue(Frames),
-            screenshot = result.GetValue(Screenshot),
-            width = result.GetValue(Width),
-            height = result.GetValue(Height),
-            fullscreen = result.GetValue(Fullscreen),
-            mute = result.GetValue(Mute),
-            autoplay = result.GetValue(Autoplay),
-            record = result.GetValue(Record),
-            replay = result.GetValue(Replay),
-            monkey = result.GetValue(Monkey),
+            DataDir = result.GetValue(DataDir) is { Length: > 0 } dir ? dir : DataDirectory.ForCurrentUser(),
+            Scene = result.GetValue(Scene),
+            Seed = result.GetValue(Seed),
+            Headless = result.GetValue(Headless),
+            Seconds = result.GetValue(Seconds),
+            Frames = result.GetValue(Frames),
+            Screenshot = result.GetValue(Screenshot),
+            Width = result.GetValue(Width),
+            Height = result.GetValue(Height),
+            Fullscreen = result.GetValue(Fullscreen),
+            Mute = result.GetValue(Mute),
+            Autoplay = result.GetValue(Autoplay),
+            Record = result.GetValue(Record),
+            Replay = result.GetValue(Replay),
+            Monkey = result.GetValue(Monkey),
         };
         var problems = ProblemsWith(options).ToList();
-        if (options.replay is not null && (result.GetResult(Seed) is not null || options.scene is not null || options.frames is not null || options.seconds is not null))
+        if (options.Replay is not null && (result.GetResult(Seed) is not null || options.Scene is not null || options.Frames is not null || options.Seconds is not null))
             problems.Add("--replay takes the seed and the scene from its file and plays all of its frames; --seed, --scene, --frames and --seconds cannot be used with it.");
         return problems.Count > 0 ? Refuse(root, problems, error, out exitCode) : options;
     }
 
     static IEnumerable<string> ProblemsWith(DesktopOptions o)
     {
-        if (o.seconds is <= 0f) yield return "--seconds must be more than 0.";
-        if (o.frames is <= 0) yield return "--frames must be more than 0.";
-        if (o.width < 160) yield return "--width must be at least 160.";
-        if (o.height < 90) yield return "--height must be at least 90.";
-        if (o.headless && o.screenshot is not null) yield return "--screenshot needs a window; it cannot be used with --headless.";
-        if (o.monkey is <= 0) yield return "--monkey must be more than 0.";
-        if (o.autoplay && o.monkey is not null) yield return "--autoplay and --monkey both play the game; choose one.";
-        if (o.replay is not null && (o.autoplay || o.monkey is not null || o.record is not null))
+        if (o.Seconds is <= 0f) yield return "--seconds must be more than 0.";
+        if (o.Frames is <= 0) yield return "--frames must be more than 0.";
+        if (o.Width < 160) yield return "--width must be at least 160.";
+        if (o.Height < 90) yield return "--height must be at least 90.";
+        if (o.Headless && o.Screenshot is not null) yield return "--screenshot needs a window; it cannot be used with --headless.";
+        if (o.Monkey is <= 0) yield return "--monkey must be more than 0.";
+        if (o.Autoplay && o.Monkey is not null) yield return "--autoplay and --monkey both play the game; choose one.";
+        if (o.Replay is not null && (o.Autoplay || o.Monkey is not null || o.Record is not null))
             yield return "--replay plays recorded input; it cannot be used with --autoplay, --monkey or --record.";
-        if (o.record is { Length: 0 } || o.replay is { Length: 0 }) yield return "--record and --replay need a file name.";
+        if (o.Record is { Length: 0 } || o.Replay is { Length: 0 }) yield return "--record and --replay need a file name.";
     }
 
     static DesktopOptions? Refuse(RootCommand root, IEnumerable<string> problems, TextWriter error, out int exitCode)

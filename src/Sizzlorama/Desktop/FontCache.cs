@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Sizzlorama.Desktop;
 
 /// <summary>One glyph's place in its font's atlas and its metrics, in the font's pixels.</summary>
-readonly record struct Glyph(float offsetX, float offsetY, float advance, Rectangle source);
+readonly record struct Glyph(float OffsetX, float OffsetY, float Advance, Rectangle Source);
 
 /// <summary>A font loaded at one pixel size, with its glyphs copied out for fast lookup.</summary>
 sealed class SizedFont
@@ -13,15 +13,15 @@ sealed class SizedFont
 
     public SizedFont(Texture2D atlas, int size, Dictionary<int, Glyph> glyphs)
     {
-        this.atlas = atlas;
-        this.size = size;
+        this.Atlas = atlas;
+        this.Size = size;
         _glyphs = glyphs;
         _fallback = glyphs.TryGetValue('?', out var q) ? q : default;
     }
 
-    public Texture2D atlas { get; }
+    public Texture2D Atlas { get; }
     /// <summary>The line height the glyphs were rasterized for, in pixels.</summary>
-    public int size { get; }
+    public int Size { get; }
 
     public Glyph this[int codepoint] => _glyphs.TryGetValue(codepoint, out var g) ? g : _fallback;
 }
@@ -129,8 +129,8 @@ sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var font in _fonts.Values) Raylib.UnloadTexture(font.atlas);
-        if (_builtIn is not null) Raylib.UnloadTexture(_builtIn.atlas);
+        foreach (var font in _fonts.Values) Raylib.UnloadTexture(font.Atlas);
+        if (_builtIn is not null) Raylib.UnloadTexture(_builtIn.Atlas);
         foreach (var font in _loaded) Raylib.UnloadFont(font);
         _fonts.Clear();
         _loaded.Clear();

@@ -20,7 +20,7 @@ sealed class GameRun : IFrameDriver, IDisposable
     {
         _world = world;
         _driver = driver;
-        this.recorder = recorder;
+        this.Recorder = recorder;
         _recordPath = recordPath;
         _summary = new MatchSummary(world);
     }
@@ -29,9 +29,9 @@ sealed class GameRun : IFrameDriver, IDisposable
     public static GameRun? Start(DesktopOptions options, Replay? replay, GameWorld world, string sceneName, float fixedDelta)
     {
         InputRecorder? recorder = null;
-        if (options.record is { } path)
+        if (options.Record is { } path)
         {
-            try { recorder = InputRecorder.ToFile(path, ReplayHeader.Of(world, sceneName, options.seed, fixedDelta), world); }
+            try { recorder = InputRecorder.ToFile(path, ReplayHeader.Of(world, sceneName, options.Seed, fixedDelta), world); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 world.Log.Print("Cannot write the replay \"" + path + "\": " + e.Message);
@@ -39,18 +39,18 @@ sealed class GameRun : IFrameDriver, IDisposable
             }
         }
         IFrameDriver? driver = replay is not null ? new ReplayPlayer(replay, world)
-            : options.monkey is { } frames ? new Soak(world, options.seed, frames)
-            : options.autoplay ? new AutoplayPlayer(world)
+            : options.Monkey is { } frames ? new Soak(world, options.Seed, frames)
+            : options.Autoplay ? new AutoplayPlayer(world)
             : null;
-        return new GameRun(world, driver, recorder, options.record);
+        return new GameRun(world, driver, recorder, options.Record);
     }
 
-    public InputRecorder? recorder { get; }
+    public InputRecorder? Recorder { get; }
     /// <summary>True when something other than the person at the keyboard writes the input.</summary>
-    public bool drivesInput => _driver is not null;
+    public bool DrivesInput => _driver is not null;
     /// <summary>A replay owns the viewport size and the focus: they are part of what it plays back.</summary>
-    public bool isReplay => _driver is ReplayPlayer;
-    public bool isFinished => _driver?.isFinished ?? false;
+    public bool IsReplay => _driver is ReplayPlayer;
+    public bool IsFinished => _driver?.IsFinished ?? false;
 
     public void WriteInput(InputState input) => _driver?.WriteInput(input);
 
@@ -65,10 +65,10 @@ sealed class GameRun : IFrameDriver, IDisposable
     {
         var log = _world.Log;
         var status = 0;
-        if (recorder is not null)
+        if (Recorder is not null)
         {
-            recorder.Finish();
-            log.Print("Replay written to " + Path.GetFullPath(_recordPath!) + " (" + NumberText.Of(recorder.frames) + " frames).");
+            Recorder.Finish();
+            log.Print("Replay written to " + Path.GetFullPath(_recordPath!) + " (" + NumberText.Of(Recorder.Frames) + " frames).");
         }
         switch (_driver)
         {
@@ -76,25 +76,25 @@ sealed class GameRun : IFrameDriver, IDisposable
                 log.Print(soak.Report());
                 if (soak.fault is not null) status = 1;
                 break;
-            case ReplayPlayer player when !player.isFinished:
-                log.Print("The replay was stopped after " + NumberText.Of(player.framesPlayed) + " frames, before its end.");
+            case ReplayPlayer player when !player.IsFinished:
+                log.Print("The replay was stopped after " + NumberText.Of(player.FramesPlayed) + " frames, before its end.");
                 break;
             case ReplayPlayer player:
                 var divergence = player.Divergence();
                 log.Print(divergence is null
-                    ? "The replay reproduced the recording: " + NumberText.Of(player.framesPlayed) + " frames, the same log lines and the same final state."
+                    ? "The replay reproduced the recording: " + NumberText.Of(player.FramesPlayed) + " frames, the same log lines and the same final state."
                     : "The replay did not reproduce the recording: " + divergence + ".");
                 if (divergence is not null) status = 1;
                 break;
         }
-        if (_world.scriptErrors.Count > 0)
+        if (_world.ScriptErrors.Count > 0)
         {
-            log.Print(NumberText.Of(_world.scriptErrors.Count) + " script error(s) during the run; the first: " + _world.scriptErrors[0].Message);
+            log.Print(NumberText.Of(_world.ScriptErrors.Count) + " script error(s) during the run; the first: " + _world.ScriptErrors[0].Message);
             status = 1;
         }
         log.Print(_summary.Line());
         return status;
     }
 
-    public void Dispose() => recorder?.Dispose();
+    public void Dispose() => Recorder?.Dispose();
 }

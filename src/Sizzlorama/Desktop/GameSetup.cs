@@ -27,22 +27,22 @@ sealed class GameServices : IDisposable
 
     public GameServices(string dataDir)
     {
-        log = new GameLog();
-        log.AddSink(static line => Console.Out.WriteLine(line));
+        Log = new GameLog();
+        Log.AddSink(static line => Console.Out.WriteLine(line));
         _fileLog = new FileLogSink(dataDir);
-        log.AddSink(_fileLog.Write);
-        store = new JsonFileSettingsStore(dataDir, log);
+        Log.AddSink(_fileLog.Write);
+        Store = new JsonFileSettingsStore(dataDir, Log);
     }
 
-    public GameLog log { get; }
-    public ISettingsStore store { get; }
+    public GameLog Log { get; }
+    public ISettingsStore Store { get; }
 
     /// <summary>End of a frame: the store has flushed inside the frame; the log file catches up here.</summary>
     public void EndFrame() => _fileLog.Flush();
 
     public void Dispose()
     {
-        store.Flush();
+        Store.Flush();
         _fileLog.Dispose();
     }
 }

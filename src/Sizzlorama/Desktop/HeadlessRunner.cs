@@ -15,15 +15,15 @@ static class HeadlessRunner
     public static int Run(DesktopOptions options, SceneRegistry scenes, string sceneName, GameServices services, Replay? replay)
     {
         var host = replay is null
-            ? new HeadlessHost(scenes, services.store, options.seed, FixedDelta, services.log)
-            : new HeadlessHost(scenes, replay.header.CreateStore(), replay.header.seed, replay.header.fixedDelta, services.log);
-        host.throwOnScriptError = false;
-        var world = host.world;
-        var seed = replay?.header.seed ?? options.seed;
+            ? new HeadlessHost(scenes, services.Store, options.Seed, FixedDelta, services.Log)
+            : new HeadlessHost(scenes, replay.Header.CreateStore(), replay.Header.Seed, replay.Header.FixedDelta, services.Log);
+        host.ThrowOnScriptError = false;
+        var world = host.World;
+        var seed = replay?.Header.Seed ?? options.Seed;
         world.Log.Print("Sizzlorama: scene \"" + sceneName + "\", headless, seed " + NumberText.Of(seed) + ".");
-        using var run = GameRun.Start(options, replay, world, sceneName, host.fixedDelta);
+        using var run = GameRun.Start(options, replay, world, sceneName, host.FixedDelta);
         if (run is null) return DesktopCommandLine.UsageError;
-        host.recorder = run.recorder;
+        host.Recorder = run.Recorder;
         host.Load(sceneName);
         using var stop = new StopSignal();
         var clock = Stopwatch.StartNew();
@@ -31,7 +31,7 @@ static class HeadlessRunner
         var status = 0;
         try
         {
-            while (!stop.requested && !run.isFinished && !options.IsDone(frames, world.Time.realtimeSinceStartup))
+            while (!stop.Requested && !run.IsFinished && !options.IsDone(frames, world.Time.realtimeSinceStartup))
             {
                 host.Drive(run);
                 // Nothing plays sound here; the requests are dropped as they come.

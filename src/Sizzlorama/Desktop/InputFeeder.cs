@@ -25,12 +25,12 @@ sealed class InputFeeder
     public void Feed(InputState input, PixelRect area)
     {
         input.BeginFrame();
-        var origin = new Vector2(area.x, area.y);
+        var origin = new Vector2(area.X, area.Y);
 
         _touches.BeginFrame();
         var count = Raylib.GetTouchPointCount();
         for (var i = 0; i < count; i++) _touches.Add(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i) - origin);
-        if (_touches.drivesMouse) _touches.WriteTo(input);
+        if (_touches.DrivesMouse) _touches.WriteTo(input);
         else
         {
             // A button or key pressed and let go within one frame still counts as down for that frame.

@@ -1,7 +1,7 @@
 namespace Sizzlorama.Desktop;
 
 /// <summary>A rectangle in pixels with the origin at the top left.</summary>
-readonly record struct PixelRect(int x, int y, int width, int height);
+readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
 /// <summary>Where the 16:9 game area sits in a window of any shape: as large as fits, centred, bars elsewhere.</summary>
 static class Letterbox

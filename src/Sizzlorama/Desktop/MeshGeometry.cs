@@ -4,7 +4,7 @@ using Sizzlorama.Engine;
 namespace Sizzlorama.Desktop;
 
 /// <summary>One corner of a mesh: position and normal in mesh space, picture coordinates (u right, v down from the top).</summary>
-readonly record struct MeshVertex(Vector3 position, Vector3 normal, Vector2 uv);
+readonly record struct MeshVertex(Vector3 Position, Vector3 Normal, Vector2 Uv);
 
 /// <summary>
 /// The engine's built-in meshes as lists of quads (four corners each, triangles as quads with a repeated corner),

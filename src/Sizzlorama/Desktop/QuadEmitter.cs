@@ -5,16 +5,16 @@ using EngineColor = Sizzlorama.Engine.Color;
 namespace Sizzlorama.Desktop;
 
 /// <summary>How a material places its picture: repeats and offset as the game sets them (v counted from the bottom).</summary>
-readonly record struct UvTransform(Vector2 scale, Vector2 offset, bool flipX = false)
+readonly record struct UvTransform(Vector2 Scale, Vector2 Offset, bool FlipX = false)
 {
     public static readonly UvTransform Identity = new(Vector2.One, Vector2.Zero);
 
     /// <summary>From picture coordinates (v down from the top) to the texture coordinates drawn, wrapping beyond [0, 1].</summary>
     public Vector2 Apply(Vector2 uv)
     {
-        var u = flipX ? 1f - uv.X : uv.X;
-        var fromBottom = (1f - uv.Y) * scale.Y + offset.Y;
-        return new Vector2(u * scale.X + offset.X, 1f - fromBottom);
+        var u = FlipX ? 1f - uv.X : uv.X;
+        var fromBottom = (1f - uv.Y) * Scale.Y + Offset.Y;
+        return new Vector2(u * Scale.X + Offset.X, 1f - fromBottom);
     }
 }
 
@@ -40,13 +40,13 @@ static class QuadEmitter
             var lit = rgb;
             if (shaded)
             {
-                var normal = Vector3.Normalize(Vector3.TransformNormal(v.normal, toWorld));
+                var normal = Vector3.Normalize(Vector3.TransformNormal(v.Normal, toWorld));
                 lit *= 0.62f + 0.38f * MathF.Max(0f, Vector3.Dot(normal, LightDirection));
             }
             Rlgl.Color4ub(ToByte(lit.X), ToByte(lit.Y), ToByte(lit.Z), alpha);
-            var t = uv.Apply(v.uv);
+            var t = uv.Apply(v.Uv);
             Rlgl.TexCoord2f(t.X, t.Y);
-            var p = Vector3.Transform(v.position, toWorld);
+            var p = Vector3.Transform(v.Position, toWorld);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
         Rlgl.End();

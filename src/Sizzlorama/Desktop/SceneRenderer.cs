@@ -16,18 +16,18 @@ sealed class SceneRenderer : IDisposable
 
     struct Item
     {
-        public Component component;
-        public ItemKind kind;
-        public float depth;
-        public int order;
-        public int sequence;
+        public Component Component;
+        public ItemKind Kind;
+        public float Depth;
+        public int Order;
+        public int Sequence;
     }
 
     static readonly Comparison<Item> FarToNear = static (x, y) =>
     {
-        if (MathF.Abs(x.depth - y.depth) > 1e-4f) return y.depth.CompareTo(x.depth);
-        if (x.order != y.order) return x.order.CompareTo(y.order);
-        return x.sequence.CompareTo(y.sequence);
+        if (MathF.Abs(x.Depth - y.Depth) > 1e-4f) return y.Depth.CompareTo(x.Depth);
+        if (x.Order != y.Order) return x.Order.CompareTo(y.Order);
+        return x.Sequence.CompareTo(y.Sequence);
     };
 
     readonly List<Item> _opaque = new();
@@ -49,11 +49,11 @@ sealed class SceneRenderer : IDisposable
     public void Draw(GameWorld world, PixelRect screenArea, PixelRect renderArea, (int width, int height) framebuffer)
     {
         _textures.Sync(world.Textures);
-        var scene = world.activeScene;
+        var scene = world.ActiveScene;
         var camera = scene?.mainCamera;
         if (scene is null || camera is null) return;
 
-        Raylib.DrawRectangle(screenArea.x, screenArea.y, screenArea.width, screenArea.height, ToRaylib(camera.backgroundColor));
+        Raylib.DrawRectangle(screenArea.X, screenArea.Y, screenArea.Width, screenArea.Height, ToRaylib(camera.backgroundColor));
         Collect(scene, camera);
         var viewProjection = camera.viewProjectionMatrix;
 
@@ -80,26 +80,26 @@ sealed class SceneRenderer : IDisposable
             var components = go.components;
             for (var c = 0; c < components.Count; c++)
             {
-                var item = new Item { component = components[c], sequence = sequence++ };
+                var item = new Item { Component = components[c], Sequence = sequence++ };
                 switch (components[c])
                 {
                     case MeshRenderer { enabled: true } mesh:
-                        item.kind = ItemKind.Mesh;
-                        item.order = mesh.sortingOrder;
+                        item.Kind = ItemKind.Mesh;
+                        item.Order = mesh.sortingOrder;
                         break;
                     case SpriteRenderer { enabled: true, sprite: not null } sprite:
-                        item.kind = ItemKind.Sprite;
-                        item.order = sprite.sortingOrder;
+                        item.Kind = ItemKind.Sprite;
+                        item.Order = sprite.sortingOrder;
                         break;
                     case TextLabel { enabled: true } label when label.text.Length > 0:
-                        item.kind = ItemKind.Label;
-                        item.order = label.sortingOrder;
+                        item.Kind = ItemKind.Label;
+                        item.Order = label.sortingOrder;
                         break;
                     default:
                         continue;
                 }
-                item.depth = Vector3.Dot(go.transform.position - eye, forward);
-                if (item.component is MeshRenderer { material: { mainTexture: null, color.a: >= 1f } }) _opaque.Add(item);
+                item.Depth = Vector3.Dot(go.transform.position - eye, forward);
+                if (item.Component is MeshRenderer { material: { mainTexture: null, color.a: >= 1f } }) _opaque.Add(item);
                 else _blended.Add(item);
             }
         }
@@ -108,26 +108,26 @@ sealed class SceneRenderer : IDisposable
 
     void DrawItem(in Item item, Camera camera, in Matrix4x4 viewProjection, PixelRect renderArea)
     {
-        switch (item.component)
+        switch (item.Component)
         {
             case MeshRenderer mesh:
-            {
-                var material = mesh.material;
-                var uv = new UvTransform(material.mainTextureScale, material.GetTextureOffset(Engine.Material.MainTex));
-                QuadEmitter.Mesh(MeshGeometry.Of(mesh.mesh), mesh.meshToWorldMatrix, _textures.IdOf(material.mainTexture), material.color, uv,
-                    MeshGeometry.IsShaded(mesh.mesh));
-                break;
-            }
+                {
+                    var material = mesh.material;
+                    var uv = new UvTransform(material.mainTextureScale, material.GetTextureOffset(Engine.Material.MainTex));
+                    QuadEmitter.Mesh(MeshGeometry.Of(mesh.mesh), mesh.meshToWorldMatrix, _textures.IdOf(material.mainTexture), material.color, uv,
+                        MeshGeometry.IsShaded(mesh.mesh));
+                    break;
+                }
             case SpriteRenderer sprite:
-            {
-                var picture = sprite.sprite!;
-                var toWorld = Matrix4x4.CreateScale(picture.size.X, picture.size.Y, 1f) * sprite.transform.localToWorldMatrix;
-                QuadEmitter.Mesh(MeshGeometry.Of(MeshKind.Quad), toWorld, _textures.IdOf(picture.texture), sprite.color,
-                    UvTransform.Identity with { flipX = sprite.flipX }, shaded: false);
-                break;
-            }
+                {
+                    var picture = sprite.sprite!;
+                    var toWorld = Matrix4x4.CreateScale(picture.size.X, picture.size.Y, 1f) * sprite.transform.localToWorldMatrix;
+                    QuadEmitter.Mesh(MeshGeometry.Of(MeshKind.Quad), toWorld, _textures.IdOf(picture.texture), sprite.color,
+                        UvTransform.Identity with { FlipX = sprite.flipX }, shaded: false);
+                    break;
+                }
             case TextLabel label:
-                _text.Draw(label, camera, viewProjection, new Vector2(renderArea.width, renderArea.height));
+                _text.Draw(label, camera, viewProjection, new Vector2(renderArea.Width, renderArea.Height));
                 break;
         }
     }
@@ -136,7 +136,7 @@ sealed class SceneRenderer : IDisposable
     static void Begin3D(Camera camera, PixelRect area, int framebufferHeight)
     {
         Raylib.BeginMode3D(new Camera3D { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f });
-        Rlgl.Viewport(area.x, framebufferHeight - area.y - area.height, area.width, area.height);
+        Rlgl.Viewport(area.X, framebufferHeight - area.Y - area.Height, area.Width, area.Height);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.viewMatrix));
         Rlgl.DisableBackfaceCulling();

@@ -17,7 +17,7 @@ sealed class StopSignal : IDisposable
         };
     }
 
-    public bool requested => _requested;
+    public bool Requested => _requested;
 
     void Request(PosixSignalContext context)
     {

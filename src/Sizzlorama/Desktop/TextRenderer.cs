@@ -38,12 +38,12 @@ sealed class TextRenderer
         if (pixelHeight < 1f) return;
         var worldPerPixel = worldHeight / pixelHeight;
         var font = _fonts.Get(label.bold, pixelHeight);
-        var k = worldHeight / font.size;
+        var k = worldHeight / font.Size;
         var kx = k * MathF.Abs(scale.X) / MathF.Abs(scale.Y);
 
         var lines = 1;
         foreach (var c in text) if (c == '\n') lines++;
-        var blockHeight = font.size * (1f + (lines - 1) * LineSpacing);
+        var blockHeight = font.Size * (1f + (lines - 1) * LineSpacing);
         var top = label.anchor switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
@@ -55,9 +55,9 @@ sealed class TextRenderer
         var corner = ToPixels(origin - up * (top * k), viewProjection, viewportPixels);
         origin += right * ((MathF.Round(corner.X) - corner.X) * worldPerPixel) - up * ((MathF.Round(corner.Y) - corner.Y) * worldPerPixel);
 
-        var atlasSize = new Vector2(font.atlas.Width, font.atlas.Height);
+        var atlasSize = new Vector2(font.Atlas.Width, font.Atlas.Height);
         var passes = label.outlineColor.a > 0f ? OutlineDirections.Length + 1 : 1;
-        QuadEmitter.BeginRectangles(font.atlas.Id, text.Length * passes);
+        QuadEmitter.BeginRectangles(font.Atlas.Id, text.Length * passes);
         if (passes > 1)
         {
             var outline = QuadEmitter.Premultiplied(label.outlineColor);
@@ -89,16 +89,16 @@ sealed class TextRenderer
             {
                 var codepoint = CodepointAt(line, ref i);
                 var g = font[codepoint];
-                if (codepoint != ' ' && g.source.Width > 0)
+                if (codepoint != ' ' && g.Source.Width > 0)
                 {
-                    var topLeft = origin + right * ((penX + g.offsetX) * kx) - up * ((penY + g.offsetY) * k);
-                    var uvMin = new Vector2(g.source.X, g.source.Y) / atlasSize;
-                    var uvMax = new Vector2(g.source.X + g.source.Width, g.source.Y + g.source.Height) / atlasSize;
-                    QuadEmitter.Rectangle(topLeft, right * (g.source.Width * kx), -up * (g.source.Height * k), color, uvMin, uvMax);
+                    var topLeft = origin + right * ((penX + g.OffsetX) * kx) - up * ((penY + g.OffsetY) * k);
+                    var uvMin = new Vector2(g.Source.X, g.Source.Y) / atlasSize;
+                    var uvMax = new Vector2(g.Source.X + g.Source.Width, g.Source.Y + g.Source.Height) / atlasSize;
+                    QuadEmitter.Rectangle(topLeft, right * (g.Source.Width * kx), -up * (g.Source.Height * k), color, uvMin, uvMax);
                 }
-                penX += g.advance;
+                penX += g.Advance;
             }
-            penY += font.size * LineSpacing;
+            penY += font.Size * LineSpacing;
             lineStart = lineEnd + 1;
         }
     }
@@ -106,7 +106,7 @@ sealed class TextRenderer
     static float Measure(ReadOnlySpan<char> line, SizedFont font)
     {
         var width = 0f;
-        for (var i = 0; i < line.Length; i++) width += font[CodepointAt(line, ref i)].advance;
+        for (var i = 0; i < line.Length; i++) width += font[CodepointAt(line, ref i)].Advance;
         return width;
     }
 

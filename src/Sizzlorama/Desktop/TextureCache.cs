@@ -19,9 +19,9 @@ sealed class TextureCache : IDisposable
     /// <summary>Uploads what is new since the last call; cheap when the library has not changed.</summary>
     public void Sync(TextureLibrary library)
     {
-        if (library.version == _syncedVersion) return;
-        _syncedVersion = library.version;
-        foreach (var (name, source) in library.images)
+        if (library.Version == _syncedVersion) return;
+        _syncedVersion = library.Version;
+        foreach (var (name, source) in library.Images)
         {
             if (_textures.TryGetValue(name, out var known))
             {
@@ -47,8 +47,8 @@ sealed class TextureCache : IDisposable
     static unsafe Texture2D Upload(IImageSource source)
     {
         var rgba = source.Render();
-        if (rgba.Length != source.width * source.height * 4)
-            throw new InvalidOperationException($"A picture of {source.width}×{source.height} rendered {rgba.Length} bytes.");
+        if (rgba.Length != source.Width * source.Height * 4)
+            throw new InvalidOperationException($"A picture of {source.Width}×{source.Height} rendered {rgba.Length} bytes.");
         var premultiplied = Premultiply(rgba);
         Texture2D texture;
         fixed (byte* pixels = premultiplied)
@@ -56,8 +56,8 @@ sealed class TextureCache : IDisposable
             var image = new Image
             {
                 Data = pixels,
-                Width = source.width,
-                Height = source.height,
+                Width = source.Width,
+                Height = source.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

@@ -20,7 +20,7 @@ sealed class TouchTracker
     int _count;
 
     /// <summary>True while touches are down or have just ended, so the mouse is to come from them this frame.</summary>
-    public bool drivesMouse => _count > 0 || _lastCount > 0;
+    public bool DrivesMouse => _count > 0 || _lastCount > 0;
 
     public void BeginFrame() => _count = 0;
 

@@ -23,26 +23,26 @@ static class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
                               | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(options.width, options.height, Title);
+        Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            services.log.Print("Could not open a window (is there a display with OpenGL 3.3?). Try --headless.");
+            services.Log.Print("Could not open a window (is there a display with OpenGL 3.3?). Try --headless.");
             return 1;
         }
         // Escape belongs to the game (pause, back), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (options.fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var world = replay is null
-            ? new GameWorld(scenes, services.store, options.seed, services.log)
-            : new GameWorld(scenes, replay.header.CreateStore(), replay.header.seed, services.log);
-        var fixedDelta = replay?.header.fixedDelta ?? HeadlessRunner.FixedDelta;
+            ? new GameWorld(scenes, services.Store, options.Seed, services.Log)
+            : new GameWorld(scenes, replay.Header.CreateStore(), replay.Header.Seed, services.Log);
+        var fixedDelta = replay?.Header.FixedDelta ?? HeadlessRunner.FixedDelta;
         var input = new InputFeeder();
-        using var audio = new AudioPlayer(options.mute, services.log);
-        using var renderer = new SceneRenderer(services.log.Print);
+        using var audio = new AudioPlayer(options.Mute, services.Log);
+        using var renderer = new SceneRenderer(services.Log.Print);
         using var stop = new StopSignal();
-        world.Log.Print("Sizzlorama: scene \"" + sceneName + "\", seed " + NumberText.Of(replay?.header.seed ?? options.seed) + ".");
+        world.Log.Print("Sizzlorama: scene \"" + sceneName + "\", seed " + NumberText.Of(replay?.Header.Seed ?? options.Seed) + ".");
         using var run = GameRun.Start(options, replay, world, sceneName, fixedDelta);
         if (run is null)
         {
@@ -58,7 +58,7 @@ static class WindowRunner
         double workSeconds = 0, slowestFrame = 0;
         var wall = Stopwatch.StartNew();
         var screenshotTaken = false;
-        while (!Raylib.WindowShouldClose() && !stop.requested)
+        while (!Raylib.WindowShouldClose() && !stop.Requested)
         {
             work.Restart();
             HandleFullscreenKeys();
@@ -66,33 +66,33 @@ static class WindowRunner
             if (wanted != frameRate) Raylib.SetTargetFPS(frameRate = wanted);
 
             var layout = WindowLayout.Current();
-            if (!run.isReplay)
+            if (!run.IsReplay)
             {
-                world.Screen.width = layout.screenArea.width;
-                world.Screen.height = layout.screenArea.height;
+                world.Screen.width = layout.ScreenArea.Width;
+                world.Screen.height = layout.ScreenArea.Height;
             }
-            if (run.drivesInput)
+            if (run.DrivesInput)
             {
                 world.Input.BeginFrame();
                 run.WriteInput(world.Input);
             }
-            else input.Feed(world.Input, layout.screenArea);
+            else input.Feed(world.Input, layout.ScreenArea);
             var nowFocused = (bool)Raylib.IsWindowFocused();
-            if (!run.isReplay && nowFocused != focused) world.SetFocus(focused = nowFocused);
+            if (!run.IsReplay && nowFocused != focused) world.SetFocus(focused = nowFocused);
 
-            run.recorder?.BeginFrame();
-            world.Step(options.fixedStep ? fixedDelta : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDelta));
-            run.recorder?.EndFrame();
+            run.Recorder?.BeginFrame();
+            world.Step(options.FixedStep ? fixedDelta : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxDelta));
+            run.Recorder?.EndFrame();
             run.AfterFrame();
             audio.Update(world);
             services.EndFrame();
             frames++;
-            var last = run.isFinished || options.IsDone(frames, world.Time.realtimeSinceStartup);
+            var last = run.IsFinished || options.IsDone(frames, world.Time.realtimeSinceStartup);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(world, layout.screenArea, layout.renderArea, layout.framebuffer);
-            if (last && options.screenshot is { } path) screenshotTaken = SaveScreenshot(path, world.Log);
+            renderer.Draw(world, layout.ScreenArea, layout.RenderArea, layout.Framebuffer);
+            if (last && options.Screenshot is { } path) screenshotTaken = SaveScreenshot(path, world.Log);
             var seconds = work.Elapsed.TotalSeconds;
             workSeconds += seconds;
             slowestFrame = Math.Max(slowestFrame, seconds);
@@ -100,20 +100,20 @@ static class WindowRunner
             if (last) break;
         }
 
-        if (options.screenshot is { } lastPath && !screenshotTaken)
+        if (options.Screenshot is { } lastPath && !screenshotTaken)
         {
             // Closed before a limit was reached: draw the final state once more to keep it.
             var layout = WindowLayout.Current();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(world, layout.screenArea, layout.renderArea, layout.framebuffer);
+            renderer.Draw(world, layout.ScreenArea, layout.RenderArea, layout.Framebuffer);
             SaveScreenshot(lastPath, world.Log);
             Raylib.EndDrawing();
         }
         world.Log.Print("Stopped after " + NumberText.Of(frames) + " frames in " + NumberText.Of((float)wall.Elapsed.TotalSeconds)
             + " s; frame work " + Milliseconds(workSeconds / Math.Max(1, frames)) + " ms on average, " + Milliseconds(slowestFrame) + " ms at most.");
         var status = run.Finish();
-        services.store.Flush();
+        services.Store.Flush();
         renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
@@ -142,7 +142,7 @@ static class WindowRunner
 }
 
 /// <summary>The game area of this frame in window pixels and in framebuffer pixels (they differ on high-DPI screens).</summary>
-readonly record struct WindowLayout(PixelRect screenArea, PixelRect renderArea, (int width, int height) framebuffer)
+readonly record struct WindowLayout(PixelRect ScreenArea, PixelRect RenderArea, (int width, int height) Framebuffer)
 {
     public static WindowLayout Current()
     {

@@ -64,7 +64,7 @@ public sealed class FileLogSinkTests : IDisposable
         sink.Flush();
         sink.Dispose();
 
-        Assert.False(sink.isOn);
+        Assert.False(sink.IsOn);
         var message = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("Cannot write the log file \"" + Path.Combine(folder, "sizzlorama.log") + "\"", message);
     }
@@ -72,14 +72,14 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void A_big_log_from_earlier_runs_is_kept_as_the_old_log_and_a_new_one_begun()
     {
-        using (var big = File.Create(LogPath)) big.SetLength(FileLogSink.startNewFileAtBytes + 1);
+        using (var big = File.Create(LogPath)) big.SetLength(FileLogSink.StartNewFileAtBytes + 1);
 
         using (var sink = new FileLogSink(_folder.path))
         {
             sink.Write("fresh");
         }
 
-        Assert.Equal(FileLogSink.startNewFileAtBytes + 1, new FileInfo(_folder.File("sizzlorama.log.old")).Length);
+        Assert.Equal(FileLogSink.StartNewFileAtBytes + 1, new FileInfo(_folder.File("sizzlorama.log.old")).Length);
         Assert.Equal(new[] { "fresh" }, GameLines());
     }
 }

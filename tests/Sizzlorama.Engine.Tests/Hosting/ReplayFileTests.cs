@@ -33,22 +33,22 @@ public class ReplayFileTests
     {
         var replay = Read(Sample);
 
-        var h = replay.header;
-        Assert.Equal((42, 0.02f, "Game-c#", 1280, 720), (h.seed, h.fixedDelta, h.scene, h.screenWidth, h.screenHeight));
-        Assert.Equal(1250, h.ints["PlayerMoney"]);
-        Assert.Equal(41.26f, h.floats["Level-1"]);
-        Assert.Equal("CAREER", h.strings["gameMode"]);
+        var h = replay.Header;
+        Assert.Equal((42, 0.02f, "Game-c#", 1280, 720), (h.Seed, h.FixedDelta, h.Scene, h.ScreenWidth, h.ScreenHeight));
+        Assert.Equal(1250, h.Ints["PlayerMoney"]);
+        Assert.Equal(41.26f, h.Floats["Level-1"]);
+        Assert.Equal("CAREER", h.Strings["gameMode"]);
 
-        Assert.Equal(new long[] { 1, 1, 3, 1 }, replay.frames.Select(f => f.count));
-        var touched = replay.frames[1];
-        Assert.Equal(new Touch(3, new Vector2(110.5f, 200f), TouchPhase.Moved), Assert.Single(touched.touches));
-        Assert.Equal(new KeyChange(Key.P, true), Assert.Single(touched.keys));
-        var idle = replay.frames[2];
-        Assert.Equal((new Vector2(110.5f, 200f), true), (idle.mouse, idle.mouseHeld));
-        Assert.Empty(idle.touches);
-        var last = replay.frames[3];
-        Assert.Equal(((1920, 1080), false), (last.screen!.Value, last.focus!.Value));
-        Assert.Equal(new ReplayEnd(6, 12, 0x0123456789abcdefUL, 0xfedcba9876543210UL), replay.end);
+        Assert.Equal(new long[] { 1, 1, 3, 1 }, replay.Frames.Select(f => f.Count));
+        var touched = replay.Frames[1];
+        Assert.Equal(new Touch(3, new Vector2(110.5f, 200f), TouchPhase.Moved), Assert.Single(touched.Touches));
+        Assert.Equal(new KeyChange(Key.P, true), Assert.Single(touched.Keys));
+        var idle = replay.Frames[2];
+        Assert.Equal((new Vector2(110.5f, 200f), true), (idle.Mouse, idle.MouseHeld));
+        Assert.Empty(idle.Touches);
+        var last = replay.Frames[3];
+        Assert.Equal(((1920, 1080), false), (last.Screen!.Value, last.Focus!.Value));
+        Assert.Equal(new ReplayEnd(6, 12, 0x0123456789abcdefUL, 0xfedcba9876543210UL), replay.End);
     }
 
     [Fact]
@@ -56,12 +56,12 @@ public class ReplayFileTests
     {
         var header = new ReplayHeader
         {
-            seed = -7,
-            fixedDelta = 1f / 60f,
-            scene = "A \"quoted\" scene\nwith a line break and ünïcode",
-            ints = { ["a key with spaces"] = int.MinValue },
-            floats = { ["tiny"] = 1e-7f, ["third"] = 1f / 3f },
-            strings = { ["empty"] = "", ["back\\slash"] = "\"" },
+            Seed = -7,
+            FixedDelta = 1f / 60f,
+            Scene = "A \"quoted\" scene\nwith a line break and ünïcode",
+            Ints = { ["a key with spaces"] = int.MinValue },
+            Floats = { ["tiny"] = 1e-7f, ["third"] = 1f / 3f },
+            Strings = { ["empty"] = "", ["back\\slash"] = "\"" },
         };
         var mouse = new Vector2(0.1f, 1234.5678f);
         var writer = new StringWriter();
@@ -73,17 +73,17 @@ public class ReplayFileTests
 
         var replay = Read(writer.ToString());
 
-        Assert.Equal((header.seed, header.fixedDelta, header.scene), (replay.header.seed, replay.header.fixedDelta, replay.header.scene));
-        Assert.Equal(header.ints, replay.header.ints);
-        Assert.Equal(header.floats, replay.header.floats);
-        Assert.Equal(header.strings, replay.header.strings);
-        var frame = replay.frames[0];
-        Assert.Equal(mouse, frame.mouse);
-        Assert.Equal(new Touch(-2, new Vector2(1f / 3f, -0f), TouchPhase.Stationary), Assert.Single(frame.touches));
-        Assert.Equal(new[] { new KeyChange(Key.Escape, false), new KeyChange(Key.Escape, true) }, frame.keys);
-        Assert.True(frame.focus);
-        Assert.Equal(5, replay.frames[1].count);
-        Assert.Equal(new ReplayEnd(6, 0, ulong.MaxValue, 0), replay.end);
+        Assert.Equal((header.Seed, header.FixedDelta, header.Scene), (replay.Header.Seed, replay.Header.FixedDelta, replay.Header.Scene));
+        Assert.Equal(header.Ints, replay.Header.Ints);
+        Assert.Equal(header.Floats, replay.Header.Floats);
+        Assert.Equal(header.Strings, replay.Header.Strings);
+        var frame = replay.Frames[0];
+        Assert.Equal(mouse, frame.Mouse);
+        Assert.Equal(new Touch(-2, new Vector2(1f / 3f, -0f), TouchPhase.Stationary), Assert.Single(frame.Touches));
+        Assert.Equal(new[] { new KeyChange(Key.Escape, false), new KeyChange(Key.Escape, true) }, frame.Keys);
+        Assert.True(frame.Focus);
+        Assert.Equal(5, replay.Frames[1].Count);
+        Assert.Equal(new ReplayEnd(6, 0, ulong.MaxValue, 0), replay.End);
     }
 
     [Theory]

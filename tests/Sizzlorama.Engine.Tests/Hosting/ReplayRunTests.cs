@@ -27,7 +27,7 @@ public class ReplayRunTests
                 var touches = string.Join(";", i.touches.Select(t => $"{t.fingerId}@{t.position.X},{t.position.Y}:{t.phase}"));
                 world.Log.Print($"{self.Time.frameCount}: mouse {i.mousePosition.X},{i.mousePosition.Y} {i.GetMouseButtonDown(0)}/{i.GetMouseButton(0)}/{i.GetMouseButtonUp(0)}"
                                 + $" touches [{touches}] P {i.GetKeyDown(Key.P)}/{i.GetKey(Key.P)}/{i.GetKeyUp(Key.P)} R {i.GetKeyDown(Key.R)}/{i.GetKey(Key.R)}/{i.GetKeyUp(Key.R)}"
-                                + $" screen {world.Screen.width}x{world.Screen.height} focus {world.hasFocus} draw {world.Random.Range(0, 1000)}");
+                                + $" screen {world.Screen.width}x{world.Screen.height} focus {world.HasFocus} draw {world.Random.Range(0, 1000)}");
                 if (i.GetKeyDown(Key.R)) world.Store.SetInt("presses", world.Store.GetInt("presses") + 1);
                 self.transform.position = new Vector3(world.Store.GetInt("start"), i.mousePosition.X, 0f);
             };
@@ -42,7 +42,7 @@ public class ReplayRunTests
         store.SetInt("start", 3);
         var host = new HeadlessHost(Scenes(), store, Seed);
         var writer = new StringWriter();
-        host.recorder = new InputRecorder(writer, ReplayHeader.Of(host.world, SceneName, Seed, host.fixedDelta), host.world);
+        host.Recorder = new InputRecorder(writer, ReplayHeader.Of(host.World, SceneName, Seed, host.FixedDelta), host.World);
         host.Load(SceneName);
 
         host.PressAt(new Vector2(100, 200));
@@ -64,22 +64,22 @@ public class ReplayRunTests
         host.KeyUp(Key.P);
         host.StepWith(i => { i.SetKey(Key.R, true); i.SetKey(Key.R, false); });
         host.TapKey(Key.R);
-        host.world.Screen.width = 1920;
-        host.world.Screen.height = 1080;
+        host.World.Screen.width = 1920;
+        host.World.Screen.height = 1080;
         host.Step();
-        host.world.SetFocus(false);
+        host.World.SetFocus(false);
         host.Step(5);
-        host.world.SetFocus(true);
+        host.World.SetFocus(true);
         host.ClickAt(new Vector2(5, 5));
         host.Step(20);
-        host.recorder.Finish();
-        return (writer.ToString(), host.log.ToList());
+        host.Recorder.Finish();
+        return (writer.ToString(), host.Log.ToList());
     }
 
     static (HeadlessHost host, ReplayPlayer player) Play(string file)
     {
         var (host, player) = ReplayPlayer.Start(ReplayFile.Read(new StringReader(file)), Scenes());
-        while (!player.isFinished) host.Drive(player);
+        while (!player.IsFinished) host.Drive(player);
         return (host, player);
     }
 
@@ -90,10 +90,10 @@ public class ReplayRunTests
 
         var (host, player) = Play(file);
 
-        Assert.Equal(recordedLog, host.log);
+        Assert.Equal(recordedLog, host.Log);
         Assert.Null(player.Divergence());
-        Assert.Equal(2, host.world.Store.GetInt("presses"));
-        Assert.Equal(recordedLog.Count, player.framesPlayed);
+        Assert.Equal(2, host.World.Store.GetInt("presses"));
+        Assert.Equal(recordedLog.Count, player.FramesPlayed);
         // Frames that change nothing share a line.
         Assert.Contains("\nidle 20\n", file);
     }

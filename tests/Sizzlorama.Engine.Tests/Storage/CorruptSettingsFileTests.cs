@@ -46,7 +46,7 @@ public sealed class CorruptSettingsFileTests : IDisposable
         Assert.False(File.Exists(SettingsPath));
         var aside = Assert.Single(AsideFiles());
         Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
-        var line = Assert.Single(_log.lines);
+        var line = Assert.Single(_log.Lines);
         Assert.Contains(SettingsPath, line);
         Assert.Contains("\"" + aside + "\"", line);
         Assert.Contains("starting with empty settings", line);
@@ -67,7 +67,7 @@ public sealed class CorruptSettingsFileTests : IDisposable
 
         var contents = AsideFiles().Select(name => File.ReadAllText(_folder.File(name))).Order().ToArray();
         Assert.Equal(new[] { "first bad file", "second bad file" }, contents);
-        Assert.Equal(2, _log.lines.Count);
+        Assert.Equal(2, _log.Lines.Count);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class CorruptSettingsFileTests : IDisposable
 
         Assert.Equal(300, restored.GetInt("PlayerMoney"));
         Assert.Equal("CAREER", restored.GetString("gameMode"));
-        var line = Assert.Single(_log.lines);
+        var line = Assert.Single(_log.Lines);
         Assert.Contains("restored the last good settings from \"settings.json.bak\"", line);
         Assert.Single(AsideFiles());
 
@@ -103,6 +103,6 @@ public sealed class CorruptSettingsFileTests : IDisposable
         var store = Open();
 
         Assert.Empty(store.Ints);
-        Assert.Contains("starting with empty settings", Assert.Single(_log.lines));
+        Assert.Contains("starting with empty settings", Assert.Single(_log.Lines));
     }
 }

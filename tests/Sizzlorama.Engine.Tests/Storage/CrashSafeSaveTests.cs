@@ -28,7 +28,7 @@ public sealed class CrashSafeSaveTests : IDisposable
 
         var nextRunLog = new GameLog();
         var after = new JsonFileSettingsStore(_folder.path, nextRunLog);
-        Assert.Empty(nextRunLog.lines);
+        Assert.Empty(nextRunLog.Lines);
         if (newSettingsOnDisk)
         {
             Assert.Equal(999, after.GetInt("PlayerMoney"));

@@ -51,7 +51,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         Assert.True(next.HasKey("empty"));
         Assert.Equal("", next.GetString("empty", "absent"));
         Assert.Equal(12.5f, next.GetFloat("Level-2"));
-        Assert.Empty(_log.lines);
+        Assert.Empty(_log.Lines);
 
         using var json = JsonDocument.Parse(File.ReadAllBytes(_folder.File("settings.json")));
         var root = json.RootElement;
@@ -95,7 +95,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         var next = Open();
         Assert.Equal("FREEPLAY", next.GetString("gameMode"));
         Assert.Equal(0, next.GetInt("gameMode"));
-        Assert.Empty(_log.lines);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
             new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
         Assert.Equal(77, Open().GetInt("PlayerMoney"));
-        Assert.Empty(_log.lines);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         var next = Open();
 
         Assert.Equal(40, next.GetInt("PlayerMoney"));
-        Assert.Empty(_log.lines);
+        Assert.Empty(_log.Lines);
         Assert.All(leftovers, name => Assert.True(File.Exists(_folder.File(name))));
     }
 

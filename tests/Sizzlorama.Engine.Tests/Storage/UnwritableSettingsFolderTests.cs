@@ -22,8 +22,8 @@ public sealed class UnwritableSettingsFolderTests : IDisposable
 
         Assert.Equal(2, store.GetInt("PlayerMoney"));
         Assert.Equal(2.5f, store.GetFloat("Level-1"));
-        Assert.True(store.lastSaveFailed);
-        var line = Assert.Single(_log.lines);
+        Assert.True(store.LastSaveFailed);
+        var line = Assert.Single(_log.Lines);
         Assert.StartsWith("Cannot save settings to \"" + Path.Combine(folder, "settings.json") + "\"", line);
     }
 
@@ -43,9 +43,9 @@ public sealed class UnwritableSettingsFolderTests : IDisposable
             store.Flush();
         }
 
-        Assert.True(store.lastSaveFailed);
+        Assert.True(store.LastSaveFailed);
         Assert.Equal(22, store.GetInt("PlayerMoney"));
-        Assert.Single(_log.lines);
+        Assert.Single(_log.Lines);
         Assert.Empty(Directory.GetFiles(_folder.path, "*.tmp"));
 
         Directory.Delete(_folder.File("settings.json"));
@@ -54,7 +54,7 @@ public sealed class UnwritableSettingsFolderTests : IDisposable
         store.SetInt("shopItem-1", 1);
         store.Flush();
 
-        Assert.False(store.lastSaveFailed);
+        Assert.False(store.LastSaveFailed);
         var saved = SavedSettings.Read(_folder.File("settings.json"));
         Assert.Equal(22, saved.ints["PlayerMoney"]);
         Assert.Equal(1, saved.ints["shopItem-1"]);
@@ -72,6 +72,6 @@ public sealed class UnwritableSettingsFolderTests : IDisposable
 
         Assert.Equal("damaged progress", File.ReadAllText(settings));
         Assert.Equal(5, store.GetInt("PlayerMoney"));
-        Assert.Contains("settings are not saved this session", Assert.Single(_log.lines));
+        Assert.Contains("settings are not saved this session", Assert.Single(_log.Lines));
     }
 }

@@ -33,11 +33,11 @@ public class AutoplayHabitsTests
         var customer = match.host.WithTag(CustomerController.SeatedTag)[0];
         var bar = customer.GetComponent<CustomerController>()!.patienceBarFG!.transform;
         while (bar.localScale.X >= 0.15f) match.Frame(() => match.host.Step());
-        var firstHandOver = match.host.log.Count;
+        var firstHandOver = match.host.Log.Count;
 
         Assert.True(match.PlayUntil(() => customer.tag != CustomerController.SeatedTag, 30f), "the customer never got up");
 
-        var handOvers = match.host.log.Skip(firstHandOver).Where(l => l.Contains(" received a ") || l.StartsWith("Order is")).ToList();
+        var handOvers = match.host.Log.Skip(firstHandOver).Where(l => l.Contains(" received a ") || l.StartsWith("Order is")).ToList();
         Assert.Equal(customer.name + " received a candy!", handOvers[0]);
         // It got up paid: nobody walked out or was refused. (With its bar full again, the next customer came first.)
         Assert.Equal((0, 0), (match.summary.refused, match.summary.walkedOut));

@@ -24,22 +24,22 @@ sealed class AutoplayMatch
         GameScenes.Register(scenes);
         host = new HeadlessHost(scenes, store, seed);
         if (record is not null)
-            host.recorder = new InputRecorder(record, ReplayHeader.Of(host.world, GameScenes.Level, seed, host.fixedDelta), host.world);
-        player = new AutoplayPlayer(host.world);
-        summary = new MatchSummary(host.world);
-        _invariants = new Invariants(host.world);
+            host.Recorder = new InputRecorder(record, ReplayHeader.Of(host.World, GameScenes.Level, seed, host.FixedDelta), host.World);
+        player = new AutoplayPlayer(host.World);
+        summary = new MatchSummary(host.World);
+        _invariants = new Invariants(host.World);
         host.Load(GameScenes.Level);
     }
 
     public HeadlessHost host { get; }
     public AutoplayPlayer player { get; }
     public MatchSummary summary { get; }
-    public float seconds => host.world.Time.timeSinceLevelLoad;
+    public float seconds => host.World.Time.timeSinceLevelLoad;
 
     /// <summary>The autoplay player plays until the condition holds or the time is up; every frame keeps the game's promises.</summary>
     public bool PlayUntil(Func<bool> done, float maxSeconds)
     {
-        var frames = (int)(maxSeconds / host.fixedDelta);
+        var frames = (int)(maxSeconds / host.FixedDelta);
         for (var i = 0; i < frames; i++)
         {
             Frame(() => host.Drive(player));

@@ -13,8 +13,8 @@ public class AutoplayReplayTests
         var file = new StringWriter();
         var match = new AutoplayMatch(Level.Career(300, 90, products: AutoplayMatch.AllProducts), seed, file);
         Assert.True(match.PlayUntil(() => match.summary.result == "won", 91f), match.summary.Line());
-        match.host.recorder!.Finish();
-        return (file.ToString(), match.host.log.ToList(), match.summary.Line());
+        match.host.Recorder!.Finish();
+        return (file.ToString(), match.host.Log.ToList(), match.summary.Line());
     }
 
     static Replay Read(string file) => ReplayFile.Read(new StringReader(file));
@@ -27,17 +27,17 @@ public class AutoplayReplayTests
         var scenes = new Engine.SceneRegistry();
         GameScenes.Register(scenes);
         var (host, player) = ReplayPlayer.Start(Read(file), scenes);
-        var summary = new MatchSummary(host.world);
-        while (!player.isFinished)
+        var summary = new MatchSummary(host.World);
+        while (!player.IsFinished)
         {
             host.Drive(player);
             summary.AfterFrame();
         }
 
-        Assert.Equal(recordedLog, host.log);
+        Assert.Equal(recordedLog, host.Log);
         Assert.Null(player.Divergence());
         Assert.Equal(recordedSummary, summary.Line());
-        Assert.Contains("Wow, You beat the level! :)", host.log);
+        Assert.Contains("Wow, You beat the level! :)", host.Log);
     }
 
     [Theory]

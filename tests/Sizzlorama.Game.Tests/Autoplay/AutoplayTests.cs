@@ -23,7 +23,7 @@ public class AutoplayTests
         Assert.Equal("won", match.summary.result);
         Assert.True(MainGameController.totalMoneyMade >= goal, match.summary.Line());
         Assert.Equal(0, match.summary.refused);
-        Assert.Equal(40, match.host.world.Store.GetInt("PlayerMoney"));
+        Assert.Equal(40, match.host.World.Store.GetInt("PlayerMoney"));
     }
 
     [Fact]

@@ -24,9 +24,9 @@ public class InvariantsTests
         var store = new MemorySettingsStore();
         var scenes = new SceneRegistry();
         GameScenes.Register(scenes);
-        var host = new HeadlessHost(scenes, store, seed: 1) { throwOnScriptError = false };
-        var player = new AutoplayPlayer(host.world);
-        var invariants = new Invariants(host.world);
+        var host = new HeadlessHost(scenes, store, seed: 1) { ThrowOnScriptError = false };
+        var player = new AutoplayPlayer(host.World);
+        var invariants = new Invariants(host.World);
         host.Load(GameScenes.Level);
         // 26 s in: one customer seated, one on its way out, a bun on each plate, a patty on grill 1.
         for (var i = 0; i < 50 * 26; i++)
@@ -39,7 +39,7 @@ public class InvariantsTests
 
     /// <summary>Every customer in the scene, seated or walking, in the order they came in.</summary>
     static CustomerController Customer(HeadlessHost host, int index) =>
-        host.scene.objects.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<CustomerController>()).OfType<CustomerController>().ElementAt(index);
+        host.Scene.objects.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<CustomerController>()).OfType<CustomerController>().ElementAt(index);
 
     [Theory]
     [InlineData("queue count", "Serving Plate 1: queue count ")]
@@ -74,13 +74,13 @@ public class InvariantsTests
             case "grill": host.WithTag(GrillController.Grill2Tag)[0].GetComponent<GrillController>()!.isEmpty = false; break;
             case "coffee maker": host.WithTag(CoffeeMakerController.Tag)[0].GetComponent<CoffeeMakerController>()!.isEmpty = false; break;
             case "money": MainGameController.totalMoneyMade += 5; break;
-            case "script": host.scene.CreateObject("Failing").AddComponent<Failing>(); host.Step(); break;
+            case "script": host.Scene.CreateObject("Failing").AddComponent<Failing>(); host.Step(); break;
         }
 
         Assert.StartsWith(expected, Problem(invariants, fault));
     }
 
-    static bool[] Seats(HeadlessHost host) => host.scene.FindWithTag(MainGameController.Tag)!.GetComponent<MainGameController>()!.availableSeatForCustomers;
+    static bool[] Seats(HeadlessHost host) => host.Scene.FindWithTag(MainGameController.Tag)!.GetComponent<MainGameController>()!.availableSeatForCustomers;
 
     static string Problem(Invariants invariants, string fault) => invariants.Check() ?? $"nothing found after the {fault} fault";
 

@@ -47,7 +47,7 @@ public class MatchSummaryTests
         Assert.Equal(Line(0, 1, 1, "running"), match.summary.Line());
 
         Assert.True(match.PlayUntil(() => match.summary.served == 2, 60f), match.summary.Line());
-        var payments = host.log.Where(l => l.StartsWith("FinalMoney: ", StringComparison.Ordinal)).Sum(l => int.Parse(l["FinalMoney: ".Length..]));
+        var payments = host.Log.Where(l => l.StartsWith("FinalMoney: ", StringComparison.Ordinal)).Sum(l => int.Parse(l["FinalMoney: ".Length..]));
         Assert.Equal(payments, MainGameController.totalMoneyMade);
         Assert.Equal(Line(2, 1, match.summary.walkedOut, "running"), match.summary.Line());
     }

@@ -13,8 +13,8 @@ public class SoakTests
     {
         var scenes = new SceneRegistry();
         GameScenes.Register(scenes);
-        var host = new HeadlessHost(scenes, new MemorySettingsStore(), seed) { throwOnScriptError = false };
-        var soak = new Soak(host.world, seed, frames);
+        var host = new HeadlessHost(scenes, new MemorySettingsStore(), seed) { ThrowOnScriptError = false };
+        var soak = new Soak(host.World, seed, frames);
         host.Load(GameScenes.Level);
         return (host, soak);
     }
@@ -24,13 +24,13 @@ public class SoakTests
     {
         var (host, soak) = Start(seed: 1, frames: 200_000);
         int handOvers = 0, pauses = 0;
-        host.world.Log.AddSink(line =>
+        host.World.Log.AddSink(line =>
         {
             if (line.StartsWith("Delivery Items ID 0", StringComparison.Ordinal)) handOvers++;
             if (line == "Game in Paused...") pauses++;
         });
 
-        while (!soak.isFinished) host.Drive(soak);
+        while (!soak.IsFinished) host.Drive(soak);
 
         Assert.True(soak.fault is null, soak.Report());
         Assert.Equal(200_000, soak.framesPlayed);
@@ -43,7 +43,7 @@ public class SoakTests
     public void The_seed_that_once_broke_a_queue_now_keeps_every_promise()
     {
         var (host, soak) = Start(seed: 5, frames: 12_000);
-        while (!soak.isFinished) host.Drive(soak);
+        while (!soak.IsFinished) host.Drive(soak);
         Assert.True(soak.fault is null, soak.Report());
     }
 
@@ -54,7 +54,7 @@ public class SoakTests
 
         for (var frame = 1; frame < 700; frame++) host.Drive(soak);
         MainGameController.totalMoneyMade += 1;
-        while (!soak.isFinished) host.Drive(soak);
+        while (!soak.IsFinished) host.Drive(soak);
 
         Assert.Equal(700, soak.framesPlayed);
         Assert.StartsWith("Monkey: frame 700 of seed 9: the money went from ", soak.Report());

@@ -11,12 +11,12 @@ public class ArtTests
     static (byte r, byte g, byte b, byte a) Pixel(IImageSource image, int x, int y)
     {
         var p = image.Render();
-        var i = (y * image.width + x) * 4;
+        var i = (y * image.Width + x) * 4;
         return (p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
     static bool[] Opaque(IImageSource image, byte threshold = 128) =>
-        Enumerable.Range(0, image.width * image.height).Select(i => image.Render()[i * 4 + 3] >= threshold).ToArray();
+        Enumerable.Range(0, image.Width * image.Height).Select(i => image.Render()[i * 4 + 3] >= threshold).ToArray();
 
     static double DifferentPixelShare(IImageSource x, IImageSource y)
     {
@@ -44,11 +44,11 @@ public class ArtTests
         var expected = typeof(ArtNames).GetFields().Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetValue(null)!)
             .Concat(Enumerable.Range(0, ArtNames.CustomerCount).SelectMany(c => Enumerable.Range(0, ArtNames.MoodCount).Select(m => ArtNames.Customer(c, m))))
             .ToHashSet();
-        Assert.Equal(expected.OrderBy(n => n), library.images.Keys.OrderBy(n => n));
-        foreach (var (name, image) in library.images)
+        Assert.Equal(expected.OrderBy(n => n), library.Images.Keys.OrderBy(n => n));
+        foreach (var (name, image) in library.Images)
         {
-            Assert.True(image.width > 0 && image.height > 0, name);
-            Assert.Equal(image.width * image.height * 4, image.Render().Length);
+            Assert.True(image.Width > 0 && image.Height > 0, name);
+            Assert.Equal(image.Width * image.Height * 4, image.Render().Length);
         }
     }
 
@@ -57,13 +57,13 @@ public class ArtTests
     {
         var first = new TextureLibrary();
         GameArt.Register(first);
-        var version = first.version;
+        var version = first.Version;
         GameArt.Register(first);
-        Assert.Equal(version, first.version);
+        Assert.Equal(version, first.Version);
 
         var second = new TextureLibrary();
         GameArt.Register(second);
-        foreach (var (name, image) in first.images) Assert.Same(image, second.images[name]);
+        foreach (var (name, image) in first.Images) Assert.Same(image, second.Images[name]);
     }
 
     [Theory]
@@ -71,7 +71,7 @@ public class ArtTests
     public void Sprites_have_clear_corners_and_a_solid_body(string name)
     {
         var image = Picture(name);
-        int w = image.width - 1, h = image.height - 1;
+        int w = image.Width - 1, h = image.Height - 1;
         foreach (var (x, y) in new[] { (0, 0), (w, 0), (0, h), (w, h) })
             Assert.True(Pixel(image, x, y).a < 16, $"{name} corner ({x}, {y}) should be see-through");
         // Smoke and the pouring stream are see-through by design; everything else has fully solid paint.
@@ -101,11 +101,11 @@ public class ArtTests
             }
             return sum / count;
         }
-        var harshestColumnStep = Enumerable.Range(0, image.width - 1).Max(x => Step(x, 0, x + 1, 0, image.height, alongX: true));
-        Assert.True(Step(image.width - 1, 0, 0, 0, image.height, alongX: true) <= harshestColumnStep + 1, $"{name} shows a seam across");
+        var harshestColumnStep = Enumerable.Range(0, image.Width - 1).Max(x => Step(x, 0, x + 1, 0, image.Height, alongX: true));
+        Assert.True(Step(image.Width - 1, 0, 0, 0, image.Height, alongX: true) <= harshestColumnStep + 1, $"{name} shows a seam across");
         if (!tilesVertically) return;
-        var harshestRowStep = Enumerable.Range(0, image.height - 1).Max(y => Step(0, y, 0, y + 1, image.width, alongX: false));
-        Assert.True(Step(0, image.height - 1, 0, 0, image.width, alongX: false) <= harshestRowStep + 1, $"{name} shows a seam down");
+        var harshestRowStep = Enumerable.Range(0, image.Height - 1).Max(y => Step(0, y, 0, y + 1, image.Width, alongX: false));
+        Assert.True(Step(0, image.Height - 1, 0, 0, image.Width, alongX: false) <= harshestRowStep + 1, $"{name} shows a seam down");
     }
 
     public static TheoryData<string> IngredientPictures() => new()
@@ -119,10 +119,10 @@ public class ArtTests
     public void Ingredient_layers_are_solid_in_the_middle_and_fill_the_width(string name)
     {
         var image = Picture(name);
-        Assert.Equal((256, 96), (image.width, image.height));
+        Assert.Equal((256, 96), (image.Width, image.Height));
         Assert.Equal(255, Pixel(image, 128, 48).a);
         foreach (var x in new[] { 16, 128, 240 })
-            Assert.Contains(Enumerable.Range(0, image.height), y => Pixel(image, x, y).a == 255);
+            Assert.Contains(Enumerable.Range(0, image.Height), y => Pixel(image, x, y).a == 255);
     }
 
     [Fact]
@@ -130,13 +130,13 @@ public class ArtTests
     {
         var kinds = Enumerable.Range(1, ArtNames.IngredientCount).Select(ArtNames.IngredientReady).ToArray();
         for (var i = 0; i < kinds.Length; i++)
-        for (var j = i + 1; j < kinds.Length; j++)
-        {
-            bool[] a = Opaque(Picture(kinds[i])), b = Opaque(Picture(kinds[j]));
-            var both = a.Zip(b).Count(p => p.First && p.Second);
-            var either = a.Zip(b).Count(p => p.First || p.Second);
-            Assert.True(both / (double)either < 0.85, $"{kinds[i]} and {kinds[j]} have nearly the same outline");
-        }
+            for (var j = i + 1; j < kinds.Length; j++)
+            {
+                bool[] a = Opaque(Picture(kinds[i])), b = Opaque(Picture(kinds[j]));
+                var both = a.Zip(b).Count(p => p.First && p.Second);
+                var either = a.Zip(b).Count(p => p.First || p.Second);
+                Assert.True(both / (double)either < 0.85, $"{kinds[i]} and {kinds[j]} have nearly the same outline");
+            }
     }
 
     [Theory]
@@ -166,7 +166,7 @@ public class ArtTests
 
         var library = new TextureLibrary();
         GameArt.Register(library, new[] { ("menu-special", new[] { 1, 6, 2, 8 }) });
-        Assert.Same(GameArt.DrawProduct(new[] { 1, 6, 2, 8 }), library.images["menu-special"]);
+        Assert.Same(GameArt.DrawProduct(new[] { 1, 6, 2, 8 }), library.Images["menu-special"]);
     }
 
     [Theory]
@@ -200,8 +200,8 @@ public class ArtTests
     {
         var moods = Enumerable.Range(0, ArtNames.MoodCount).Select(m => Picture(ArtNames.Customer(who, m))).ToArray();
         for (var i = 0; i < moods.Length; i++)
-        for (var j = i + 1; j < moods.Length; j++)
-            Assert.True(DifferentPixelShare(moods[i], moods[j]) > 0.01, $"customer {who}: moods {i} and {j} look alike");
+            for (var j = i + 1; j < moods.Length; j++)
+                Assert.True(DifferentPixelShare(moods[i], moods[j]) > 0.01, $"customer {who}: moods {i} and {j} look alike");
 
         // Redness over the cheeks and forehead, away from the features.
         double Redness(IImageSource image)
@@ -224,18 +224,18 @@ public class ArtTests
     {
         var calm = Enumerable.Range(0, ArtNames.CustomerCount).Select(c => Picture(ArtNames.Customer(c, ArtNames.MoodCalm))).ToArray();
         for (var i = 0; i < calm.Length; i++)
-        for (var j = i + 1; j < calm.Length; j++)
-            Assert.True(DifferentPixelShare(calm[i], calm[j]) > 0.1, $"customers {i} and {j} look alike");
+            for (var j = i + 1; j < calm.Length; j++)
+                Assert.True(DifferentPixelShare(calm[i], calm[j]) > 0.1, $"customers {i} and {j} look alike");
     }
 
     [Fact]
     public void The_patience_fill_sits_inside_its_well_when_both_are_drawn_the_same_size()
     {
         IImageSource back = Picture(ArtNames.PatienceBarBack), fill = Picture(ArtNames.PatienceBarFill);
-        Assert.Equal((back.width, back.height), (fill.width, fill.height));
-        for (var y = 0; y < fill.height; y++)
-        for (var x = 0; x < fill.width; x++)
-            if (Pixel(fill, x, y).a > 0) Assert.True(Pixel(back, x, y).a == 255, $"fill pixel ({x}, {y}) lies outside the well");
+        Assert.Equal((back.Width, back.Height), (fill.Width, fill.Height));
+        for (var y = 0; y < fill.Height; y++)
+            for (var x = 0; x < fill.Width; x++)
+                if (Pixel(fill, x, y).a > 0) Assert.True(Pixel(back, x, y).a == 255, $"fill pixel ({x}, {y}) lies outside the well");
     }
 
     [Fact]
@@ -243,8 +243,8 @@ public class ArtTests
     {
         var library = new TextureLibrary();
         GameArt.Register(library);
-        var sheet = ContactSheet.Build(library.images.OrderBy(kv => kv.Key));
-        Assert.Equal(library.images.Count, ContactSheet.CellsUsed(sheet));
+        var sheet = ContactSheet.Build(library.Images.OrderBy(kv => kv.Key));
+        Assert.Equal(library.Images.Count, ContactSheet.CellsUsed(sheet));
 
         // Set SIZZLORAMA_CONTACT_SHEET=/tmp/contact.png to look at all the art at about the size the game shows it.
         var path = Environment.GetEnvironmentVariable("SIZZLORAMA_CONTACT_SHEET");

@@ -11,9 +11,9 @@ public class CanvasBlockFillTests
     {
         var data = new TheoryData<string, float, bool>();
         foreach (var shape in new[] { "circle", "rounded", "polygon", "ring", "steep" })
-        foreach (var softness in new[] { 1f, 7f })
-        foreach (var gradient in new[] { false, true })
-            data.Add(shape, softness, gradient);
+            foreach (var softness in new[] { 1f, 7f })
+                foreach (var gradient in new[] { false, true })
+                    data.Add(shape, softness, gradient);
         return data;
     }
 
@@ -40,12 +40,12 @@ public class CanvasBlockFillTests
         else plain.Fill(sdf, bounds, paint, softness);
         blocks.FillBlocks(sdf, bounds, paint, colour, softness, slope);
 
-        for (var y = 0; y < plain.height; y++)
-        for (var x = 0; x < plain.width; x++)
-        {
-            Color a = plain.GetPixel(x, y), b = blocks.GetPixel(x, y);
-            Assert.True(MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) + MathF.Abs(a.a - b.a) < 1e-4f, $"pixel ({x}, {y}): {a} vs {b}");
-        }
+        for (var y = 0; y < plain.Height; y++)
+            for (var x = 0; x < plain.Width; x++)
+            {
+                Color a = plain.GetPixel(x, y), b = blocks.GetPixel(x, y);
+                Assert.True(MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) + MathF.Abs(a.a - b.a) < 1e-4f, $"pixel ({x}, {y}): {a} vs {b}");
+            }
     }
 
     // Something under the shape, so blending mistakes show too; sizes that do not divide into whole blocks.

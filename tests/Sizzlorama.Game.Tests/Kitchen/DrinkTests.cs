@@ -62,7 +62,7 @@ public class DrinkTests
         Assert.Empty(level.Drinks());
         Assert.False(SideRequestsController.canDeliverSideRequest);
 
-        level.Step((int)MathF.Round(secondsBetweenTaps / level.host.fixedDelta) - 2);
+        level.Step((int)MathF.Round(secondsBetweenTaps / level.host.FixedDelta) - 2);
         level.host.PressAtWorld(dispenser);
         made += level.Drinks().Count;
 

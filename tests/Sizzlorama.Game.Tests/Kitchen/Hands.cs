@@ -20,7 +20,7 @@ static class Hands
     /// <summary>Carry (pointer held) towards a point, arriving there on the last of three frames.</summary>
     public static void MoveTo(this Level level, Vector3 to)
     {
-        var from = level.host.world.Input.mousePosition;
+        var from = level.host.World.Input.mousePosition;
         var target = level.host.ToScreen(to);
         for (var i = 1; i <= 3; i++) level.host.MoveTo(Vector2.Lerp(from, target, i / 3f));
     }

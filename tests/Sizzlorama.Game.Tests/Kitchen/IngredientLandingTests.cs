@@ -34,7 +34,7 @@ public class IngredientLandingTests
     {
         var kitchen = new CheckedKitchen(new Level());
         var station = kitchen.Plate(plate).transform.position;
-        var camera = kitchen.level.host.mainCamera;
+        var camera = kitchen.level.host.MainCamera;
         // Away from the other plate, so this one is the nearer.
         var direction = new Vector2(plate == 1 ? -screenX : screenX, screenY);
         var point = ReachPoints.AtExactDistance(camera, station, 2f, direction);

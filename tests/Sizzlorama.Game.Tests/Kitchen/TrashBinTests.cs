@@ -23,7 +23,7 @@ public class TrashBinTests
         var kitchen = new CheckedKitchen(new Level());
         kitchen.Stack(2, Catalog.TopBun);
         var bin = kitchen.Bin.transform.position;
-        var point = ReachPoints.AtExactDistance(kitchen.level.host.mainCamera, bin, distance, new Vector2(-1f, -1f));
+        var point = ReachPoints.AtExactDistance(kitchen.level.host.MainCamera, bin, distance, new Vector2(-1f, -1f));
 
         kitchen.PressAt(kitchen.level.host.ToScreen(kitchen.Plate(2).transform.position));
         kitchen.MoveTo(point);

@@ -230,7 +230,7 @@ public class MatchEndTests
             Assert.True(source.isPlaying);
         }
         // Back to back: a new start each time the last one has ended.
-        Assert.Equal(1 + (int)(frames * level.host.fixedDelta / GameSounds.Win.length), PlaysOf(level, GameSounds.Win));
+        Assert.Equal(1 + (int)(frames * level.host.FixedDelta / GameSounds.Win.length), PlaysOf(level, GameSounds.Win));
         Assert.Equal(frames, level.log.Count(l => l == FreePlayLine));
 
         Earn(10000 - MainGameController.globalTrashLoss); // stand-in for a plate thrown away

@@ -16,14 +16,14 @@ public class PauseTests
     static PauseManager Pause(HeadlessHost host) => host.Get("PauseManager").GetComponent<PauseManager>()!;
 
     static bool IsPaused(HeadlessHost host) =>
-        Pause(host).currentPage == PauseManager.Page.PAUSE && host.world.Time.timeScale == 0f && host.world.Audio.listenerVolume == 0f
+        Pause(host).currentPage == PauseManager.Page.PAUSE && host.World.Time.timeScale == 0f && host.World.Audio.listenerVolume == 0f
         && host.Get(PanelsContent.PausePanel).activeSelf;
 
     static bool IsRunning(HeadlessHost host) =>
-        Pause(host).currentPage == PauseManager.Page.PLAY && host.world.Time.timeScale == 1f && host.world.Audio.listenerVolume == 1f
+        Pause(host).currentPage == PauseManager.Page.PLAY && host.World.Time.timeScale == 1f && host.World.Audio.listenerVolume == 1f
         && !host.Get(PanelsContent.PausePanel).activeSelf;
 
-    static string? LastToggle(HeadlessHost host) => host.log.LastOrDefault(l => l is PausedLine or UnpauseLine);
+    static string? LastToggle(HeadlessHost host) => host.Log.LastOrDefault(l => l is PausedLine or UnpauseLine);
 
     /// <summary>The level with empty stand-ins for the menu scenes, so a way out of the level can be followed.</summary>
     static HeadlessHost LevelWithMenus(Action<MemorySettingsStore> prepareStore)
@@ -117,17 +117,17 @@ public class PauseTests
     public void The_pause_panel_buttons_resume_before_they_leave(string button, string sceneName)
     {
         var host = LevelWithMenus(Level.Career(goal: 100000, seconds: 90));
-        var before = host.scene;
+        var before = host.Scene;
         host.StepSeconds(3f);
         host.Click(PauseManager.PauseButton);
         Assert.True(IsPaused(host));
 
         host.Click(button);
-        Assert.NotSame(before, host.scene);
-        Assert.Equal(sceneName, host.scene.name);
+        Assert.NotSame(before, host.Scene);
+        Assert.Equal(sceneName, host.Scene.name);
         Assert.Equal(UnpauseLine, LastToggle(host));
-        Assert.Equal(1f, host.world.Time.timeScale);
-        Assert.Equal(1f, host.world.Audio.listenerVolume);
+        Assert.Equal(1f, host.World.Time.timeScale);
+        Assert.Equal(1f, host.World.Audio.listenerVolume);
     }
 
     [Theory]
@@ -139,12 +139,12 @@ public class PauseTests
     public void The_end_panel_buttons_lead_on(bool won, string button, string sceneName)
     {
         var host = LevelWithMenus(Level.Career(goal: won ? 0 : 500, seconds: 5));
-        var before = host.scene;
+        var before = host.Scene;
         Assert.True(host.StepUntil(() => MainGameController.gameIsFinished, 400));
 
         ClickShown(host, button);
-        Assert.NotSame(before, host.scene);
-        Assert.Equal(sceneName, host.scene.name);
+        Assert.NotSame(before, host.Scene);
+        Assert.Equal(sceneName, host.Scene.name);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public class PauseTests
     {
         // R is tried in a running match paused from the HUD, the end buttons after a won match paused with P.
         var host = LevelWithMenus(Level.Career(goal: way == "R" ? 100000 : 0, seconds: 60));
-        var before = host.scene;
+        var before = host.Scene;
         if (way == "R")
         {
             host.Step();
@@ -181,13 +181,13 @@ public class PauseTests
         if (way == "R") host.KeyDown(Key.R);
         else ClickShown(host, way);
 
-        Assert.NotSame(before, host.scene);
-        Assert.DoesNotContain(UnpauseLine, host.log);
-        Assert.Equal(1f, host.world.Time.timeScale);
-        Assert.Equal(1f, host.world.Audio.listenerVolume);
-        var time = host.world.Time.timeSinceLevelLoadAsDouble;
+        Assert.NotSame(before, host.Scene);
+        Assert.DoesNotContain(UnpauseLine, host.Log);
+        Assert.Equal(1f, host.World.Time.timeScale);
+        Assert.Equal(1f, host.World.Audio.listenerVolume);
+        var time = host.World.Time.timeSinceLevelLoadAsDouble;
         host.Step();
-        Assert.True(host.world.Time.timeSinceLevelLoadAsDouble > time);
+        Assert.True(host.World.Time.timeSinceLevelLoadAsDouble > time);
     }
 
     [Fact]
@@ -232,7 +232,7 @@ public class PauseTests
         Assert.Equal(customers, level.Customers().Count);
 
         level.Step();
-        Assert.Equal(time + level.host.fixedDelta, level.world.Time.timeSinceLevelLoadAsDouble, 6);
+        Assert.Equal(time + level.host.FixedDelta, level.world.Time.timeSinceLevelLoadAsDouble, 6);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ sealed class CheckedKitchen
     public Level level { get; }
     HeadlessHost host => level.host;
     public GameTime time => level.world.Time;
-    public float frameSeconds => host.fixedDelta * time.timeScale;
+    public float frameSeconds => host.FixedDelta * time.timeScale;
 
     public GameObject Plate(int number) => host.WithTag(number == 1 ? PlateController.FirstPlateTag : PlateController.SecondPlateTag).Single();
     public GameObject Bin => host.WithTag(TrashBinController.BinTag).Single();
@@ -60,8 +60,8 @@ sealed class CheckedKitchen
     public void UseExactClock()
     {
         Assert.Equal(0, time.frameCount);
-        time.timeScale = ExactFrameSeconds / host.fixedDelta;
-        Assert.Equal(ExactFrameSeconds, host.fixedDelta * time.timeScale);
+        time.timeScale = ExactFrameSeconds / host.FixedDelta;
+        Assert.Equal(ExactFrameSeconds, host.FixedDelta * time.timeScale);
     }
 
     // ---- pointer, one frame each ----

@@ -25,9 +25,9 @@ sealed class Level
 
     public HeadlessHost host { get; }
     public MemorySettingsStore store { get; }
-    public GameWorld world => host.world;
-    public Scene scene => host.scene;
-    public IReadOnlyList<string> log => host.log;
+    public GameWorld world => host.World;
+    public Scene scene => host.Scene;
+    public IReadOnlyList<string> log => host.Log;
 
     public MainGameController controller => scene.FindWithTag("GameController")!.GetComponent<MainGameController>()!;
 
@@ -41,7 +41,7 @@ sealed class Level
 
     public void StepSeconds(float seconds) => host.StepSeconds(seconds);
 
-    public bool StepUntil(Func<bool> condition, float maxSeconds = 60f) => host.StepUntil(condition, (int)(maxSeconds / host.fixedDelta));
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 60f) => host.StepUntil(condition, (int)(maxSeconds / host.FixedDelta));
 
     /// <summary>Steps until the first customer has sat down, and returns it.</summary>
     public CustomerController FirstSeatedCustomer()

@@ -117,7 +117,7 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float
     public Blob Minus(Blob cut) => new(Shapes.Subtract(sdf, cut.sdf), bounds, MathF.Max(slope, cut.slope), costly || cut.costly);
     public Blob Clip(Blob to) => new(Shapes.Intersect(sdf, to.sdf), Overlap(bounds, to.bounds), MathF.Max(slope, to.slope), costly || to.costly);
     public Blob Grow(float pixels) => this with { sdf = Shapes.Grow(sdf, pixels), bounds = Inflate(bounds, MathF.Max(pixels, 0f)) };
-    public Blob Shift(Vector2 by) => this with { sdf = Shapes.Offset(sdf, by), bounds = bounds with { x = bounds.x + by.X, y = bounds.y + by.Y } };
+    public Blob Shift(Vector2 by) => this with { sdf = Shapes.Offset(sdf, by), bounds = bounds with { X = bounds.X + by.X, Y = bounds.Y + by.Y } };
     /// <summary>A band of the given width along the shape's edge.</summary>
     public Blob Edge(float width)
     {
@@ -146,7 +146,7 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float
         };
         // The turned box's corners bound the turned shape.
         var b = bounds;
-        Vector2[] corners = { new(b.x, b.y), new(b.x + b.width, b.y), new(b.x, b.y + b.height), new(b.x + b.width, b.y + b.height) };
+        Vector2[] corners = { new(b.X, b.Y), new(b.X + b.Width, b.Y), new(b.X, b.Y + b.Height), new(b.X + b.Width, b.Y + b.Height) };
         for (var i = 0; i < 4; i++)
         {
             var d = corners[i] - pivot;
@@ -168,19 +168,19 @@ public readonly record struct Blob(Canvas.Distance sdf, RectangleF bounds, float
     public static float Wobble(float x, float y) =>
         (MathF.Sin(x * 1.7f + y * 0.9f) + MathF.Sin(x * 3.1f - y * 2.3f + 1.3f) * 0.6f + MathF.Sin(x * 5.3f + y * 4.7f + 2.1f) * 0.35f) / 1.95f;
 
-    static RectangleF Inflate(RectangleF r, float by) => new(r.x - by, r.y - by, r.width + by * 2f, r.height + by * 2f);
+    static RectangleF Inflate(RectangleF r, float by) => new(r.X - by, r.Y - by, r.Width + by * 2f, r.Height + by * 2f);
 
     static RectangleF Join(RectangleF a, RectangleF b)
     {
-        float x0 = MathF.Min(a.x, b.x), y0 = MathF.Min(a.y, b.y);
-        float x1 = MathF.Max(a.x + a.width, b.x + b.width), y1 = MathF.Max(a.y + a.height, b.y + b.height);
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        float x1 = MathF.Max(a.X + a.Width, b.X + b.Width), y1 = MathF.Max(a.Y + a.Height, b.Y + b.Height);
         return new RectangleF(x0, y0, x1 - x0, y1 - y0);
     }
 
     static RectangleF Overlap(RectangleF a, RectangleF b)
     {
-        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
-        float x1 = MathF.Min(a.x + a.width, b.x + b.width), y1 = MathF.Min(a.y + a.height, b.y + b.height);
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new RectangleF(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 }

@@ -28,11 +28,11 @@ public static class Customers
     public static IEnumerable<(string name, Func<IImageSource> draw)> Pictures()
     {
         for (var who = 0; who < ArtNames.CustomerCount; who++)
-        for (var mood = 0; mood < ArtNames.MoodCount; mood++)
-        {
-            var (w, m) = (who, mood);
-            yield return (ArtNames.Customer(w, m), () => Picture(w, m));
-        }
+            for (var mood = 0; mood < ArtNames.MoodCount; mood++)
+            {
+                var (w, m) = (who, mood);
+                yield return (ArtNames.Customer(w, m), () => Picture(w, m));
+            }
     }
 
     const float L = Ink.Line;
@@ -122,29 +122,29 @@ public static class Customers
         switch (ch.style)
         {
             case Hair.Cap:
-            {
-                var crown = skull.Above(HeadAt.Y - 30).Union(Blob.Box(46, HeadAt.Y - 44, 210, HeadAt.Y - 26, 8)).Bake();
-                var capColour = Palette.ButtonRed;
-                c.Toon(crown, capColour, Palette.ButtonRedShade, L, 10, Color.Lerp(capColour, Palette.StrawWhite, 0.3f));
-                var brim = Blob.SoftPoly(6, new Vector2(150, HeadAt.Y - 40), new Vector2(236, HeadAt.Y - 34), new Vector2(232, HeadAt.Y - 24), new Vector2(150, HeadAt.Y - 28)).Bake();
-                c.Toon(brim, Palette.ButtonRedShade, Color.Lerp(Palette.ButtonRedShade, Palette.Outline, 0.3f), L, 5);
-                c.Inked(Blob.Circle(new Vector2(128, HeadAt.Y - HeadRadius - 2), 7), Palette.ButtonRedShade, 3);
-                // Sideburns under the cap.
-                foreach (var x in new[] { 58f, 198f })
-                    c.Inked(Blob.Box(x - 7, HeadAt.Y - 28, x + 7, HeadAt.Y + 4, 6), ch.hair, 3);
-                break;
-            }
+                {
+                    var crown = skull.Above(HeadAt.Y - 30).Union(Blob.Box(46, HeadAt.Y - 44, 210, HeadAt.Y - 26, 8)).Bake();
+                    var capColour = Palette.ButtonRed;
+                    c.Toon(crown, capColour, Palette.ButtonRedShade, L, 10, Color.Lerp(capColour, Palette.StrawWhite, 0.3f));
+                    var brim = Blob.SoftPoly(6, new Vector2(150, HeadAt.Y - 40), new Vector2(236, HeadAt.Y - 34), new Vector2(232, HeadAt.Y - 24), new Vector2(150, HeadAt.Y - 28)).Bake();
+                    c.Toon(brim, Palette.ButtonRedShade, Color.Lerp(Palette.ButtonRedShade, Palette.Outline, 0.3f), L, 5);
+                    c.Inked(Blob.Circle(new Vector2(128, HeadAt.Y - HeadRadius - 2), 7), Palette.ButtonRedShade, 3);
+                    // Sideburns under the cap.
+                    foreach (var x in new[] { 58f, 198f })
+                        c.Inked(Blob.Box(x - 7, HeadAt.Y - 28, x + 7, HeadAt.Y + 4, 6), ch.hair, 3);
+                    break;
+                }
             default:
-            {
-                // A cap of hair with a wavy fringe over the forehead.
-                float Fringe(float x) => HeadAt.Y - 34 + 9 * MathF.Abs(MathF.Sin((x - 48) / 160f * MathF.PI * 3f));
-                var fringe = new Blob(p => p.Y - Fringe(p.X), skull.bounds);
-                var hair = skull.Clip(fringe).Bake();
-                if (ch.style == Hair.Long)
-                    hair = hair.Union(Blob.Ellipse(new Vector2(56, HeadAt.Y + 12), 17, 62)).Union(Blob.Ellipse(new Vector2(200, HeadAt.Y + 12), 17, 62)).Bake();
-                c.Toon(hair, ch.hair, shade, L, 8, light);
-                break;
-            }
+                {
+                    // A cap of hair with a wavy fringe over the forehead.
+                    float Fringe(float x) => HeadAt.Y - 34 + 9 * MathF.Abs(MathF.Sin((x - 48) / 160f * MathF.PI * 3f));
+                    var fringe = new Blob(p => p.Y - Fringe(p.X), skull.bounds);
+                    var hair = skull.Clip(fringe).Bake();
+                    if (ch.style == Hair.Long)
+                        hair = hair.Union(Blob.Ellipse(new Vector2(56, HeadAt.Y + 12), 17, 62)).Union(Blob.Ellipse(new Vector2(200, HeadAt.Y + 12), 17, 62)).Bake();
+                    c.Toon(hair, ch.hair, shade, L, 8, light);
+                    break;
+                }
         }
     }
 

@@ -111,16 +111,16 @@ static class Distances
     static void Sample(Canvas.Distance sdf, float[] grid, int x0, int y0, int w, int h)
     {
         for (var j = 0; j < h; j++)
-        for (var i = 0; i < w; i++)
-            grid[j * w + i] = sdf(new Vector2(x0 + i + 0.5f, y0 + j + 0.5f));
+            for (var i = 0; i < w; i++)
+                grid[j * w + i] = sdf(new Vector2(x0 + i + 0.5f, y0 + j + 0.5f));
     }
 
     public static Canvas.Distance Baked(Canvas.Distance sdf, RectangleF bounds, float margin)
     {
-        var x0 = (int)MathF.Floor(bounds.x - margin);
-        var y0 = (int)MathF.Floor(bounds.y - margin);
-        var w = (int)MathF.Ceiling(bounds.width + margin * 2f) + 2;
-        var h = (int)MathF.Ceiling(bounds.height + margin * 2f) + 2;
+        var x0 = (int)MathF.Floor(bounds.X - margin);
+        var y0 = (int)MathF.Floor(bounds.Y - margin);
+        var w = (int)MathF.Ceiling(bounds.Width + margin * 2f) + 2;
+        var h = (int)MathF.Ceiling(bounds.Height + margin * 2f) + 2;
         var grid = new float[w * h];
         Sample(sdf, grid, x0, y0, w, h);
         return [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>

@@ -36,7 +36,7 @@ public static class GameArt
     static void RegisterOnce(TextureLibrary library, string name, IImageSource image)
     {
         // Re-registering the same picture would only make the renderer look at it again.
-        if (library.images.TryGetValue(name, out var known) && ReferenceEquals(known, image)) return;
+        if (library.Images.TryGetValue(name, out var known) && ReferenceEquals(known, image)) return;
         library.Register(name, image);
     }
 

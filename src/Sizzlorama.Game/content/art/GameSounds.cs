@@ -120,12 +120,12 @@ public static class GameSounds
     {
         var tones = new List<Tone>();
         for (var ring = 0; ring < 3; ring++)
-        for (var beep = 0; beep < 2; beep++)
-        {
-            var start = ring * 0.36f + beep * 0.12f;
-            tones.Add(new Tone(start, 0.08f, Waveform.Square, 1000, 1000, 0.22f, 0.002f, 0.01f));
-            tones.Add(new Tone(start, 0.08f, Waveform.Square, 2000, 2000, 0.06f, 0.002f, 0.01f));
-        }
+            for (var beep = 0; beep < 2; beep++)
+            {
+                var start = ring * 0.36f + beep * 0.12f;
+                tones.Add(new Tone(start, 0.08f, Waveform.Square, 1000, 1000, 0.22f, 0.002f, 0.01f));
+                tones.Add(new Tone(start, 0.08f, Waveform.Square, 2000, 2000, 0.06f, 0.002f, 0.01f));
+            }
         return tones.ToArray();
     }
 

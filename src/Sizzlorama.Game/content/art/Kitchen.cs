@@ -25,14 +25,14 @@ public static class Kitchen
         var c = new Canvas(size, size);
         c.Clear(Palette.WallGrout);
         for (var ty = 0; ty < size / tile; ty++)
-        for (var tx = 0; tx < size / tile; tx++)
-        {
-            float x = tx * tile, y = ty * tile;
-            var face = Blob.Box(x + 2.5f, y + 2.5f, x + tile - 2.5f, y + tile - 2.5f, 6).Bake(4);
-            c.Fill(face, Palette.WallTileShade);
-            c.Fill(face.Clip(face.Shift(-3, -3)), Palette.WallTile);
-            c.Fill(face.Minus(face.Shift(3, 3)).Grow(-0.5f), Color.Lerp(Palette.WallTile, Palette.StrawWhite, 0.5f));
-        }
+            for (var tx = 0; tx < size / tile; tx++)
+            {
+                float x = tx * tile, y = ty * tile;
+                var face = Blob.Box(x + 2.5f, y + 2.5f, x + tile - 2.5f, y + tile - 2.5f, 6).Bake(4);
+                c.Fill(face, Palette.WallTileShade);
+                c.Fill(face.Clip(face.Shift(-3, -3)), Palette.WallTile);
+                c.Fill(face.Minus(face.Shift(3, 3)).Grow(-0.5f), Color.Lerp(Palette.WallTile, Palette.StrawWhite, 0.5f));
+            }
         return c.ToImage();
     }
 
@@ -102,21 +102,21 @@ public static class Kitchen
         var c = new Canvas(size, size);
         c.Clear(Palette.FloorGrout);
         for (var ty = 0; ty < 2; ty++)
-        for (var tx = 0; tx < 2; tx++)
-        {
-            float x = tx * tile, y = ty * tile;
-            var tone = (tx + ty) % 2 == 0 ? Palette.FloorTile : Palette.FloorTileAlt;
-            var face = Blob.Box(x + 3, y + 3, x + tile - 3, y + tile - 3, 8).Bake(4);
-            c.Fill(face, Color.Lerp(tone, Palette.FloorGrout, 0.35f));
-            c.Fill(face.Clip(face.Shift(-4, -4)), tone);
-            c.Fill(face.Minus(face.Shift(3, 3)).Grow(-0.5f), Color.Lerp(tone, Palette.StrawWhite, 0.35f));
-            for (var i = 0; i < 22; i++)
+            for (var tx = 0; tx < 2; tx++)
             {
-                var n = (ty * 2 + tx) * 50 + i;
-                var p = new Vector2(x + 12 + (tile - 24) * Ink.Dice(n, 41), y + 12 + (tile - 24) * Ink.Dice(n, 42));
-                c.Fill(Blob.Circle(p, 1.2f + 2f * Ink.Dice(n, 43)), Color.Lerp(tone, Palette.FloorGrout, 0.5f + 0.3f * Ink.Dice(n, 44)));
+                float x = tx * tile, y = ty * tile;
+                var tone = (tx + ty) % 2 == 0 ? Palette.FloorTile : Palette.FloorTileAlt;
+                var face = Blob.Box(x + 3, y + 3, x + tile - 3, y + tile - 3, 8).Bake(4);
+                c.Fill(face, Color.Lerp(tone, Palette.FloorGrout, 0.35f));
+                c.Fill(face.Clip(face.Shift(-4, -4)), tone);
+                c.Fill(face.Minus(face.Shift(3, 3)).Grow(-0.5f), Color.Lerp(tone, Palette.StrawWhite, 0.35f));
+                for (var i = 0; i < 22; i++)
+                {
+                    var n = (ty * 2 + tx) * 50 + i;
+                    var p = new Vector2(x + 12 + (tile - 24) * Ink.Dice(n, 41), y + 12 + (tile - 24) * Ink.Dice(n, 42));
+                    c.Fill(Blob.Circle(p, 1.2f + 2f * Ink.Dice(n, 43)), Color.Lerp(tone, Palette.FloorGrout, 0.5f + 0.3f * Ink.Dice(n, 44)));
+                }
             }
-        }
         return c.ToImage();
     }
 

@@ -278,16 +278,16 @@ public static class Stations
         Color[] colours = { Palette.CandyPink, Palette.CandyMint, Palette.CandyLemon, Palette.ButtonOrange, Palette.ButtonGreen };
         var n = 0;
         for (var row = 0; row < 5; row++)
-        for (var col = 0; col < 5; col++)
-        {
-            var x = 42 + col * 27 + (row % 2) * 13 + 5 * Ink.Dice(n, 51);
-            var y = 224 - row * 26 - 4 * Ink.Dice(n, 52);
-            if (x > 162) continue;
-            var sweet = Blob.Circle(new Vector2(x, y), 14).Clip(inside.Grow(-3)).Bake(4);
-            var colour = colours[n++ % colours.Length];
-            c.Inked(sweet, colour, 3);
-            c.Fill(Blob.Arc(3.5f, new Vector2(x, y), 7, 7, 200, 330).Clip(sweet), Palette.CandyStripe);
-        }
+            for (var col = 0; col < 5; col++)
+            {
+                var x = 42 + col * 27 + (row % 2) * 13 + 5 * Ink.Dice(n, 51);
+                var y = 224 - row * 26 - 4 * Ink.Dice(n, 52);
+                if (x > 162) continue;
+                var sweet = Blob.Circle(new Vector2(x, y), 14).Clip(inside.Grow(-3)).Bake(4);
+                var colour = colours[n++ % colours.Length];
+                c.Inked(sweet, colour, 3);
+                c.Fill(Blob.Arc(3.5f, new Vector2(x, y), 7, 7, 200, 330).Clip(sweet), Palette.CandyStripe);
+            }
         c.Fill(Blob.Line(9, new Vector2(40, 100), new Vector2(38, 200)).Clip(inside.Grow(-4)), Palette.GlassShine);
         c.Fill(Blob.Line(5, new Vector2(58, 84), new Vector2(72, 80)).Clip(inside.Grow(-4)), Palette.GlassShine);
         c.Stroke(jar, Palette.Outline, L);

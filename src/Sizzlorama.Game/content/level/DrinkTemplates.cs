@@ -49,7 +49,7 @@ static class DrinkTemplates
 
     /// <summary>Width over height of a registered picture; square when the picture is not known.</summary>
     public static float AspectOf(Scene scene, Material look) =>
-        look.mainTexture is { } name && scene.world.Textures.images.TryGetValue(name, out var image) && image.height > 0
-            ? (float)image.width / image.height
+        look.mainTexture is { } name && scene.world.Textures.Images.TryGetValue(name, out var image) && image.Height > 0
+            ? (float)image.Width / image.Height
             : 1f;
 }

@@ -27,6 +27,18 @@ public class WindowSmokeTests
         Assert.True(png.CountColors() > 1, $"The screenshot of \"{scene}\" is one plain colour.");
     }
 
+    [SkippableFact]
+    public void Texts_are_drawn_with_the_font_shipped_beside_the_program()
+    {
+        Skip.IfNot(ProgramProcess.IsOnPath("xvfb-run"), NoXvfb);
+        using var data = new TempFolder();
+        var run = ProgramProcess.Run("xvfb-run",
+            new[] { "-a", "dotnet", ProgramProcess.dll, "--frames", "2", "--data-dir", data.path, "--mute" }, Patience);
+        Assert.True(run.exitCode == 0, $"Exit status {run.exitCode}.\n{run.output}\n{run.error}");
+        var shipped = Path.Combine(Path.GetDirectoryName(ProgramProcess.dll)!, "Fonts", "DejaVuSans.ttf");
+        Assert.Contains("Texts use " + shipped + ".", File.ReadAllText(Path.Combine(data.path, "sizzlorama.log")));
+    }
+
     /// <summary>Samples the screenshot where the engine's own camera says the demo's things are: position, colour and picture orientation.</summary>
     [SkippableTheory]
     [InlineData(1280, 720)]

@@ -27,7 +27,7 @@ sealed class SizedFont
 }
 
 /// <summary>
-/// DejaVu Sans (regular and bold) from the system's usual font folders, rasterized at a few pixel sizes and picked
+/// DejaVu Sans (regular and bold), shipped with the game (the system's usual font folders as a fallback), rasterized at a few pixel sizes and picked
 /// per label so text is drawn at about its own size and stays crisp; raylib's built-in font when none is found.
 /// Atlases are premultiplied like every other texture.
 /// </summary>
@@ -35,8 +35,10 @@ sealed class FontCache : IDisposable
 {
     static readonly int[] Sizes = { 12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160 };
 
+    // The game's own copy first, so every machine draws the same text; the system's folders only as a fallback.
     static readonly string[] RegularCandidates =
     {
+        ShippedFont("DejaVuSans.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
@@ -49,6 +51,7 @@ sealed class FontCache : IDisposable
 
     static readonly string[] BoldCandidates =
     {
+        ShippedFont("DejaVuSans-Bold.ttf"),
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
@@ -60,6 +63,8 @@ sealed class FontCache : IDisposable
     };
 
     static readonly int[] Codepoints = BuildCodepoints();
+
+    static string ShippedFont(string file) => Path.Combine(AppContext.BaseDirectory, "Fonts", file);
 
     readonly string? _regularPath;
     readonly string? _boldPath;

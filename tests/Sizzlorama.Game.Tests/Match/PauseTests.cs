@@ -2,8 +2,10 @@ using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
 using Sizzlorama.Game.Content;
 using Sizzlorama.Game.Content.Level;
+using Sizzlorama.Game.Kitchen;
 using Sizzlorama.Game.Match;
 using Sizzlorama.Game.Platform;
+using Sizzlorama.Game.Tests.Kitchen;
 using Sizzlorama.Game.Tests.Support;
 
 namespace Sizzlorama.Game.Tests.Match;
@@ -252,21 +254,51 @@ public class PauseTests
     }
 
     [Fact]
-    public void Releases_over_the_pause_card_or_a_station_behind_the_dim_do_nothing()
+    public void Releases_over_the_pause_card_or_the_dim_do_nothing()
     {
         var level = new Level();
         level.Step();
         level.host.TapKey(Key.P);
-        // The card's edge beside its buttons, and a grill outside the card.
+        // The card's edge beside its buttons, and the dim over a grill outside the card.
         var cardEdge = level.host.ToScreen(level.host.Get("Pause Card").transform.position + new System.Numerics.Vector3(3.3f, 0f, 0f));
         var grill = level.host.ToScreen(LevelLayout.Grill1);
         Assert.Equal("Pause Card", new Picker().Pick(level.scene, cardEdge)?.name);
-        Assert.Equal("grill", new Picker().Pick(level.scene, grill)?.tag);
+        Assert.Equal(PanelsContent.PausePanel + " Dim", new Picker().Pick(level.scene, grill)?.name);
 
         level.host.ClickAt(cardEdge);
         level.host.ClickAt(grill);
         Assert.True(IsPaused(level.host));
         Assert.Equal(1, level.log.Count(l => l == PausedLine));
+    }
+
+    /// <summary>Under a panel the clock, patience and cooking stand still, so the kitchen must not be workable there.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Under_the_pause_panel_or_an_end_panel_the_kitchen_cannot_be_worked(bool matchEnded)
+    {
+        var level = new Level(Level.Career(goal: 100000, seconds: 60));
+        var patty = level.Cook(grill: 1);
+        if (matchEnded)
+        {
+            MainGameController.totalMoneyMade = 100000;
+            Assert.True(level.StepUntil(() => MainGameController.gameIsFinished, 0.1f));
+        }
+        else level.host.Click(PauseManager.PauseButton);
+        Assert.Equal(!matchEnded, IsPaused(level.host));
+
+        // The cooked patty carried from its grill to plate 1, and a press on a dispenser: both outside the panels' cards.
+        level.Carry(level.SpotOn(1), level.PlateObject(1).transform.position);
+        level.host.PressAtWorld(level.DispenserOf(Catalog.BottomBun));
+        Assert.False(IngredientsController.itemIsInHand);
+        level.host.ReleaseAtWorld(level.DispenserOf(Catalog.BottomBun));
+
+        Assert.Equal(level.SpotOn(1), patty.transform.position);
+        Assert.Equal(0, DeliveryQueues.Count(firstQueue: true));
+        Assert.Single(level.scene.objects, o => !o.IsDestroyed && o.GetComponent<ProductMover>() is { enabled: true });
+        // The HUD pause button stands in front of the dim, so a paused match resumes through it.
+        level.host.Click(PauseManager.PauseButton);
+        Assert.True(IsRunning(level.host));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ static class Hud
         scene.Place("Clock Icon", new Vector3(ViewCenterX - 1.25f, HudY, HudZ)).Picture(ArtNames.ClockIcon, new Vector2(0.75f, 0.75f), 1);
         scene.Place(ClockLabel, new Vector3(ViewCenterX + 0.3f, HudY, HudZ)).Label("00 : 00", LabelHeight, Palette.PanelCream, outline: Palette.Outline);
 
-        var pause = scene.Place(PauseManager.PauseButton, new Vector3(ViewRight - 0.8f, HudY, HudZ));
+        var pause = scene.Place(PauseManager.PauseButton, new Vector3(ViewRight - 0.8f, HudY, PauseButtonZ));
         pause.Picture(ArtNames.PauseButton, new Vector2(1.0f, 1.0f), 1);
         pause.Box(new Vector2(1.0f, 1.0f));
     }

@@ -17,6 +17,8 @@ static class LevelLayout
 
     // Depth layers: background far, customers behind the counter, stations on the counter, carried things nearest.
     public const float WallZ = 5f, CustomerZ = 0.2f, CounterZ = 0f, StationZ = -0.1f, HudZ = -3f, PanelZ = -4f;
+    /// <summary>The HUD pause button stands in front of every panel's dim, so it can be reached over them.</summary>
+    public const float PauseButtonZ = PanelZ - 1f;
 
     public const float CounterTop = 0.45f;
     public const float WorkSurfaceTop = -0.75f;

@@ -9,9 +9,9 @@ namespace Sizzlorama.Game.Content.Level;
 /// <summary>
 /// The pause panel and the two end panels, in front of everything and hidden until needed, with the
 /// script that pauses and answers their buttons. Each panel dims the kitchen behind it and holds a card
-/// with a title and large buttons. The card blocks the kitchen under it; the dimmed edges do not, so the
-/// HUD pause button stays in reach. The end panels' buttons sit below the pause card, so they can still
-/// be reached when the player pauses over an ended match.
+/// with a title and large buttons. The dim catches the pointer, so nothing in the kitchen can be touched
+/// while a panel shows; only the HUD pause button stands in front of it. The end panels' buttons sit below
+/// the pause card, so they can still be reached when the player pauses over an ended match.
 /// </summary>
 static class PanelsContent
 {
@@ -24,6 +24,8 @@ static class PanelsContent
     const float CardLift = 0.05f, ButtonLift = 0.15f;
     static readonly Vector2 DimSize = new(ViewRight - ViewLeft + 3f, 2f * ViewHalfHeight + 2f);
     const float DimAlpha = 0.55f;
+    /// <summary>In front of the kitchen and the HUD, behind every panel's card.</summary>
+    const float DimCatchZ = PanelZ + 0.5f;
 
     const float TitleHeight = 1.0f, MessageHeight = 0.62f, ButtonTextHeight = 0.56f;
     static readonly Vector2 PauseButtonSize = new(3.9f, 1.3f);
@@ -76,9 +78,14 @@ static class PanelsContent
         return root;
     }
 
-    static void Dim(Scene scene, GameObject root) =>
-        scene.Place(root.name + " Dim", At(root, Vector3.Zero), root)
-            .Draw(MeshKind.Quad, Authoring.Look(ArtNames.DimOverlay, Palette.Dim.WithAlpha(DimAlpha)), DimSize);
+    static void Dim(Scene scene, GameObject root)
+    {
+        var dim = scene.Place(root.name + " Dim", At(root, Vector3.Zero), root);
+        dim.Draw(MeshKind.Quad, Authoring.Look(ArtNames.DimOverlay, Palette.Dim.WithAlpha(DimAlpha)), DimSize);
+        // Every dim catches the pointer at one depth, behind all panel cards and buttons: the pause panel's
+        // dim over an ended match must leave the end panel's buttons in reach.
+        dim.Box(DimSize).center = new Vector3(0f, 0f, DimCatchZ - dim.transform.position.Z);
+    }
 
     static void Card(Scene scene, GameObject root, string name, Vector3 offset, Vector2 size)
     {

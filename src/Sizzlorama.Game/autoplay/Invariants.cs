@@ -3,6 +3,7 @@ using Sizzlorama.Game.Customers;
 using Sizzlorama.Game.Effects;
 using Sizzlorama.Game.Kitchen;
 using Sizzlorama.Game.Match;
+using Sizzlorama.Game.Platform;
 
 namespace Sizzlorama.Game.Autoplay;
 
@@ -10,8 +11,10 @@ namespace Sizzlorama.Game.Autoplay;
 /// What the game promises after every frame of a match, checked from the outside:
 /// each delivery queue's count, content and plate stack agree; every seat is either free or held by exactly one
 /// customer; nothing is left lying about once its owner is gone or its carry has ended (an ingredient, a drink, a
-/// candy, a bubble picture, a station marked busy with nothing on it); and the money moves only by the payments,
-/// bin losses and candy purchases the match shows. Scenes without a match are checked for script errors only.
+/// candy, a bubble picture, a station marked busy with nothing on it); while a drink is carried, every seated customer
+/// who wants one measures a drink that can be handed over; a press that lifts an ingredient off a grill lifts the one
+/// pressed; and the money moves only by the payments, bin losses and candy purchases the match shows. Scenes without a
+/// match are checked for script errors only.
 /// </summary>
 public sealed class Invariants
 {
@@ -20,6 +23,7 @@ public sealed class Invariants
     HashSet<TextMeshController> _textsNow = new();
     GameObject?[] _holders = Array.Empty<GameObject?>();
     Scene? _scene;
+    ProductMover? _lifted;
     int _money;
     int _errors;
     int _payments, _purchases;
@@ -65,6 +69,7 @@ public sealed class Invariants
         {
             // A new match starts from its own money; texts of the last one are gone with its scene.
             _scene = scene;
+            _lifted = null;
             _money = MainGameController.totalMoneyMade;
             _texts.Clear();
             CollectTexts(scene, _texts);
@@ -75,6 +80,8 @@ public sealed class Invariants
                ?? CheckQueue(scene, PlateController.SecondPlateTag, MainGameController.deliveryQueueItems2, MainGameController.deliveryQueueItemsContent2)
                ?? CheckSeats(scene, match)
                ?? CheckLeftBehind(scene)
+               ?? CheckDrinkMeasures(scene)
+               ?? CheckGrillPress(scene)
                ?? CheckMoney(scene);
     }
 
@@ -159,6 +166,51 @@ public sealed class Invariants
             if (child.gameObject.GetComponent<SideRequestMover>() is not null && !child.gameObject.IsDestroyed) return true;
         return false;
     }
+
+    /// <summary>A customer measuring a drink that went back onto the coffee maker would let the one carried now be lost.</summary>
+    static string? CheckDrinkMeasures(Scene scene)
+    {
+        if (!SideRequestsController.canDeliverSideRequest) return null;
+        foreach (var go in scene.objects)
+        {
+            if (go.IsDestroyed || go.tag != CustomerController.SeatedTag) continue;
+            if (go.GetComponent<CustomerController>() is not { customerSideReq: not -1, deliverySideRequest: { } drink }) continue;
+            if (drink.IsDestroyed || drink.tag != SideRequestsController.DeliverableTag)
+                return $"{go.name} measures '{drink.name}', which cannot be handed over, while a drink is carried";
+        }
+        return null;
+    }
+
+    /// <summary>In the frame an ingredient is lifted off a grill, no other one on a grill may lie under the press.</summary>
+    string? CheckGrillPress(Scene scene)
+    {
+        var lifted = LiftedOffGrill(scene);
+        var justLifted = lifted is not null && lifted != _lifted;
+        _lifted = lifted;
+        if (!justLifted || scene.mainCamera is not { } camera || !Pointer.TryGetKitchenPress(_world.Input, out var press)) return null;
+        var ray = camera.ScreenPointToRay(press);
+        foreach (var go in scene.objects)
+        {
+            if (go.IsDestroyed || go == lifted!.gameObject || GrillUnder(go) is not { } grill || IsCarried(go)) continue;
+            if (go.GetComponent<MeshCollider>() is { enabled: true } collider && Physics.Intersect(collider, ray) is not null)
+                return $"a press on '{go.name}' on {grill.name} lifted '{lifted.name}' off {GrillUnder(lifted.gameObject)!.name}";
+        }
+        return null;
+    }
+
+    /// <summary>The cooked or burnt ingredient being carried off its grill: still the grill's child, but at the carry depth.</summary>
+    static ProductMover? LiftedOffGrill(Scene scene)
+    {
+        foreach (var go in scene.objects)
+            if (!go.IsDestroyed && GrillUnder(go) is not null && IsCarried(go) && go.GetComponent<ProductMover>() is { isProcessed: true } ingredient)
+                return ingredient;
+        return null;
+    }
+
+    static GameObject? GrillUnder(GameObject go) =>
+        go.transform.parent?.gameObject is { tag: GrillController.Grill1Tag or GrillController.Grill2Tag } grill ? grill : null;
+
+    static bool IsCarried(GameObject go) => MathF.Abs(go.transform.position.Z - Pointer.CarryDepth) < 1e-4f;
 
     static bool HasCustomerAbove(GameObject go)
     {

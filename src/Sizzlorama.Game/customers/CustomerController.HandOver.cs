@@ -61,9 +61,14 @@ public sealed partial class CustomerController
         showNear(isCloseEnoughToCandy);
     }
 
+    /// <summary>
+    /// A poured drink put back on the coffee maker lives on there, no longer deliverable: the drink measured last is
+    /// looked up again then too, or the one carried now would be measured against the machine and lost.
+    /// </summary>
     public void checkDistanceToSideRequest()
     {
-        if (deliverySideRequest is null || deliverySideRequest.IsDestroyed) deliverySideRequest = FindWithTag(SideRequestsController.DeliverableTag);
+        if (deliverySideRequest is null || deliverySideRequest.IsDestroyed || deliverySideRequest.tag != SideRequestsController.DeliverableTag)
+            deliverySideRequest = FindWithTag(SideRequestsController.DeliverableTag);
         if (deliverySideRequest is null) return;
         var drink = deliverySideRequest.transform.position;
         distanceToSideRequest = Vector3.Distance(transform.position, drink);

@@ -23,7 +23,7 @@ public sealed partial class ProductMover
 
     public void manageSecondDrag()
     {
-        if (!_pick.PressHits(scene, Input, IngredientsController.PressTag, gameObject.name)) return;
+        if (!_pick.PressHitsItself(scene, Input, IngredientsController.PressTag, gameObject)) return;
         IngredientsController.itemIsInHand = true;
         target = serverPlate;
         StartCoroutine(followInputTimeIndependent());
@@ -31,7 +31,7 @@ public sealed partial class ProductMover
 
     public void manageDiscard()
     {
-        if (!_pick.PressHits(scene, Input, OverburnedTag, gameObject.name)) return;
+        if (!_pick.PressHitsItself(scene, Input, OverburnedTag, gameObject)) return;
         IngredientsController.itemIsInHand = true;
         target = trashBin;
         StartCoroutine(discardIngredient());

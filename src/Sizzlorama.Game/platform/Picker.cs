@@ -29,4 +29,15 @@ public struct Picker
         var hit = Pick(scene, point);
         return hit is not null && hit.tag == tag && hit.name == name;
     }
+
+    /// <summary>
+    /// A kitchen press this frame whose pick hits this very object, carrying this tag: for things that share
+    /// their name with others of their kind, such as the same ingredient cooked on both grills.
+    /// </summary>
+    public bool PressHitsItself(Scene scene, InputState input, string tag, GameObject self)
+    {
+        if (!Pointer.TryGetKitchenPress(input, out var point)) return false;
+        var hit = Pick(scene, point);
+        return hit == self && hit.tag == tag;
+    }
 }

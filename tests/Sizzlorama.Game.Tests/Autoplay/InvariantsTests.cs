@@ -5,6 +5,9 @@ using Sizzlorama.Game.Content;
 using Sizzlorama.Game.Customers;
 using Sizzlorama.Game.Kitchen;
 using Sizzlorama.Game.Match;
+using Sizzlorama.Game.Tests.Kitchen;
+using Sizzlorama.Game.Tests.Support;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Sizzlorama.Game.Tests.Autoplay;
 
@@ -78,6 +81,39 @@ public class InvariantsTests
         }
 
         Assert.StartsWith(expected, Problem(invariants, fault));
+    }
+
+    [Fact]
+    public void A_seated_customer_measuring_a_drink_that_went_back_on_the_machine_is_named()
+    {
+        var (level, customer) = Hands.WithFirstCustomer(c => c.customerSideReq == Catalog.Cola - 1);
+        var invariants = new Invariants(level.world);
+        Assert.Null(invariants.Check());
+        level.host.PressAtWorld(level.PositionOf("Cola Dispenser"));
+        level.MoveTo(new Vector3(-3.5f, 2.5f, -0.5f));
+        Assert.Null(invariants.Check());
+
+        // As the customer's cache was before it looked a drink up again: the coffee maker stands for the cup on it.
+        customer.deliverySideRequest = level.host.Get("Coffee Maker");
+        Assert.Equal($"{customer.name} measures 'Coffee Maker', which cannot be handed over, while a drink is carried", invariants.Check());
+    }
+
+    [Fact]
+    public void A_press_on_one_patty_that_lifts_the_other_is_named()
+    {
+        var level = new Level();
+        var patties = new[] { level.Cook(1), level.Cook(2) };
+        var invariants = new Invariants(level.world);
+        Assert.Null(invariants.Check());
+        level.WaitForFreeHand();
+        Assert.Null(invariants.Check());
+
+        level.host.PressAtWorld(patties[1].transform.position);
+        // The game lifted the pressed patty; swapped behind its back, the other one was lifted instead.
+        var pointer = patties[1].transform.position;
+        patties[1].transform.position = level.SpotOn(2);
+        patties[0].transform.position = pointer;
+        Assert.Equal("a press on 'Patty' on Grill 2 lifted 'Patty' off Grill 1", invariants.Check());
     }
 
     static bool[] Seats(HeadlessHost host) => host.Scene.FindWithTag(MainGameController.Tag)!.GetComponent<MainGameController>()!.availableSeatForCustomers;

@@ -125,6 +125,34 @@ public class CarryTests
         Assert.False(level.Grill(1).fxBurn!.activeSelf);
     }
 
+    /// <summary>Both grills' patties carry the same name: the press tells them apart by the object under the pointer.</summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void Of_two_patties_alike_the_press_lifts_the_one_pressed(int pressedGrill, bool burnt)
+    {
+        var level = new Level();
+        var patties = burnt ? new[] { level.Burn(1), level.Burn(2) } : new[] { level.Cook(1), level.Cook(2) };
+        Assert.Equal(patties[0].name, patties[1].name);
+        Assert.All(patties, p => Assert.Equal(burnt, p.isOverburned));
+        var pressed = patties[pressedGrill - 1];
+        var other = patties[2 - pressedGrill];
+        var to = burnt ? level.Bin().transform.position : level.PlateObject(2).transform.position;
+
+        level.WaitForFreeHand();
+        PickUp(level, pressed);
+        level.host.MoveToWorld(to);
+        Assert.Equal(to.X, pressed.transform.position.X, 3);
+        Assert.Equal(level.SpotOn(3 - pressedGrill), other.transform.position);
+        level.host.ReleaseAtWorld(to);
+
+        Assert.True(level.Grill(pressedGrill).isEmpty);
+        Assert.False(level.Grill(3 - pressedGrill).isEmpty);
+        Assert.Same(level.GrillObject(3 - pressedGrill).transform, other.transform.parent);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]

@@ -207,6 +207,30 @@ public class CoffeeMakerTests
         Assert.Equal(farFromEveryone.X, drink.transform.position.X, 3);
     }
 
+    [Fact]
+    public void A_cola_reaches_its_customer_after_a_poured_coffee_carried_past_them_went_back_onto_the_machine()
+    {
+        var (level, customer) = Hands.WithFirstCustomer(c => c.customerSideReq == Sizzlorama.Game.Content.Catalog.Cola - 1);
+        var kitchen = new Kitchen(level);
+        var coffee = kitchen.PourOne();
+
+        // The customer measures the coffee as it passes, and it is let go out of their reach.
+        var farFromEveryone = new Vector3(-9f, -4.5f, -0.5f);
+        level.WaitForFreeHand();
+        level.host.PressAtWorld(coffee.transform.position);
+        level.MoveTo(customer.transform.position + new Vector3(0f, 0f, -0.7f));
+        level.MoveTo(farFromEveryone);
+        level.host.ReleaseAtWorld(farFromEveryone);
+        Assert.Equal("sideRequest", coffee.tag);
+
+        level.WaitForFreeHand();
+        level.StepSeconds(1.1f);
+        level.Carry(level.PositionOf("Cola Dispenser"), customer.transform.position);
+
+        Assert.True(customer.sideRequestIsFulfilled);
+        Assert.Contains(level.log, l => l.EndsWith(" received a side-request, ID: 0 - Original request ID was: 0"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

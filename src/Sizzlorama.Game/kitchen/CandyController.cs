@@ -42,6 +42,7 @@ public sealed class CandyController : Dispenser
     TextLabel? _stockLabel;
     MeshRenderer? _icon;
     NumberCaption _stockCaption = new("x");
+    bool _boughtInThisGesture;
 
     public CandyController() => delayTime = DefaultRestSeconds;
 
@@ -70,12 +71,21 @@ public sealed class CandyController : Dispenser
         canBuyCandy = !stockLeft;
     }
 
+    /// <summary>
+    /// A moving touch presses on every frame it moves, and the buy button is still up in the frame after a purchase:
+    /// a gesture that has bought buys nothing more until the pointer is let go.
+    /// </summary>
     public void managePlayerDrag()
     {
+        if (Pointer.IsReleased(Input)) _boughtInThisGesture = false;
         if (!Pointer.TryGetKitchenPress(Input, out var point)) return;
         if (pick.Pick(scene, point) is not { } hit) return;
         if (hit.tag == TapTag && !IngredientsController.itemIsInHand && availableCandy >= 1) createCandy();
-        if (hit.tag == BuyTag && MainGameController.totalMoneyMade >= PurchaseThreshold) buyCandy();
+        if (hit.tag == BuyTag && !_boughtInThisGesture && MainGameController.totalMoneyMade >= PurchaseThreshold)
+        {
+            _boughtInThisGesture = true;
+            buyCandy();
+        }
     }
 
     void buyCandy()

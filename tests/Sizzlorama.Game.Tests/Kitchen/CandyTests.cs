@@ -126,6 +126,32 @@ public class CandyTests
     }
 
     [Fact]
+    public void A_touch_that_keeps_moving_over_the_buy_button_buys_once_and_the_next_touch_can_buy_again()
+    {
+        var level = new Level();
+        var jar = new Jar(level);
+        jar.EmptyOnto(level.FirstSeatedCustomer());
+        level.Step(2);
+        MainGameController.totalMoneyMade = 300;
+        var button = level.host.ScreenPointOf("Buy Candy Button");
+
+        level.host.Touch(TouchPhase.Began, button);
+        for (var i = 0; i < 4; i++) level.host.Touch(TouchPhase.Moved, button + new Vector2(i, 0f));
+        level.host.Touch(TouchPhase.Ended, button);
+
+        Assert.Equal(200, MainGameController.totalMoneyMade);
+        Assert.Equal(5, CandyController.availableCandy);
+        Assert.Single(level.log, l => l == "Bought 5 candy!");
+
+        // Emptied again, the jar sells to a new gesture.
+        jar.EmptyOnto(level.Customers().First(c => c.isOnSeat));
+        level.Step(2);
+        level.host.Touch(TouchPhase.Began, button);
+        level.host.Touch(TouchPhase.Moved, button);
+        Assert.Equal(100, MainGameController.totalMoneyMade);
+    }
+
+    [Fact]
     public void A_candy_at_2_s_left_brings_back_full_patience_and_the_calm_face_but_no_extra_pay()
     {
         // A drink-only customer settles as soon as its drink arrives, whenever that is.

@@ -275,11 +275,13 @@ public class MatchEndTests
     }
 
     [Theory]
-    [InlineData(true, "You made 520 coins\nGoal: 500")]
-    [InlineData(false, "You made 480 coins\nGoal: 500")]
-    public void The_end_panel_shows_in_front_of_the_kitchen_with_the_money_and_goal_and_its_buttons_in_reach(bool won, string message)
+    [InlineData(true, 250, "You made $520\nGoal: $500\nPrize: +250 coins")]
+    [InlineData(true, 0, "You made $520\nGoal: $500")]
+    [InlineData(false, 250, "You made $480\nGoal: $500")]
+    public void The_end_panel_shows_in_front_of_the_kitchen_with_the_money_the_goal_the_prize_won_and_its_buttons_in_reach(bool won, int prize,
+        string message)
     {
-        var level = new Level(Career(goal: 500, seconds: 20));
+        var level = new Level(Career(goal: 500, seconds: 20, prize: prize));
         level.StepSeconds(5f);
         Earn(won ? 520 : 480);
         Assert.True(level.StepUntil(() => MainGameController.gameIsFinished, 20f));

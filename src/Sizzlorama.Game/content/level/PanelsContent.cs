@@ -37,12 +37,12 @@ static class PanelsContent
         var scene = level.scene;
         var controller = level.gameController.GetComponent<MainGameController>()!;
 
-        var win = EndPanel(scene, WinPanel, "Level Complete!", Palette.Coin, WinMessage);
+        var win = EndPanel(scene, WinPanel, "Level Complete!", Palette.Coin, WinMessage, showsPrize: true);
         EndButton(scene, win, PauseManager.EndRestartButton, "Replay", ArtNames.ButtonOrange, -3.5f);
         EndButton(scene, win, PauseManager.EndMenuButton, "Menu", ArtNames.ButtonRed, 0f);
         var next = EndButton(scene, win, PauseManager.EndNextButton, "Next", ArtNames.ButtonGreen, 3.5f);
 
-        var loss = EndPanel(scene, LossPanel, "Time's Up!", Palette.ButtonRed, LossMessage);
+        var loss = EndPanel(scene, LossPanel, "Time's Up!", Palette.ButtonRed, LossMessage, showsPrize: false);
         EndButton(scene, loss, PauseManager.EndRestartButton, "Try Again", ArtNames.ButtonOrange, -2.0f);
         EndButton(scene, loss, PauseManager.EndMenuButton, "Menu", ArtNames.ButtonRed, 2.0f);
 
@@ -66,7 +66,7 @@ static class PanelsContent
         return root;
     }
 
-    static GameObject EndPanel(Scene scene, string name, string title, Color titleColor, string messageName)
+    static GameObject EndPanel(Scene scene, string name, string title, Color titleColor, string messageName, bool showsPrize)
     {
         var root = scene.Place(name, new Vector3(ViewCenterX, 0f, PanelZ)).Hidden();
         Dim(scene, root);
@@ -74,7 +74,11 @@ static class PanelsContent
         Title(scene, root, name + " Title", title, titleColor, 2.75f);
         var message = scene.Place(messageName, At(root, new Vector3(0f, 0.35f, -ButtonLift)), root);
         message.Label("", MessageHeight, Palette.Outline);
-        root.With<EndPanelMessage>(m => m.messageText = message);
+        root.With<EndPanelMessage>(m =>
+        {
+            m.messageText = message;
+            m.showsPrize = showsPrize;
+        });
         return root;
     }
 

@@ -89,4 +89,32 @@ public class AudioTests
 
         Assert.Equal(0.4f, host.World.Audio.listenerVolume);
     }
+
+    [Fact]
+    public void A_looping_source_plays_past_its_clips_length_until_stopped()
+    {
+        var (host, source) = Speaker(0.5f);
+        source.loop = true;
+        source.Play();
+
+        host.Step(200);
+        Assert.True(source.isPlaying);
+        source.Stop();
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void A_loop_folds_what_rings_past_its_end_onto_its_start_so_it_repeats_without_a_seam()
+    {
+        const int Rate = 1000;
+        var ringing = new Tone(0.75f, 0.5f, Waveform.Sine, 10f, 10f, 0.5f, 0.001f, 0.001f);
+        var loop = ToneSynth.Loop(1, 1f, new[] { ringing }).Render(Rate);
+        var straight = new ToneSynth(1, ringing).Render(Rate);
+
+        Assert.Equal(Rate, loop.Length);
+        // The note's last quarter second sounds at the start of the loop, sample for sample.
+        for (var i = 0; i < 240; i++) Assert.Equal(straight[Rate + i], loop[i], 5);
+        Assert.True(MathF.Abs(loop[0] - loop[^1]) < 0.05f);
+        Assert.Equal(0f, loop[500]);
+    }
 }

@@ -21,6 +21,9 @@ public sealed class AudioClip
     public ISoundSynth? synth { get; }
 }
 
+/// <summary>What a sound is, for the player's volume controls: an effect of the game, or its music.</summary>
+public enum SoundChannel { Effects, Music }
+
 /// <summary>Plays one clip at a time on its object. Playback runs on unscaled time, as sound does during a pause.</summary>
 public sealed class AudioSource : Component
 {
@@ -28,10 +31,14 @@ public sealed class AudioSource : Component
     float _playLength = -1f;
 
     public AudioClip? clip { get; set; }
+    /// <summary>This source's own level, 0 to 1; may change while it plays.</summary>
     public float volume { get; set; } = 1f;
+    /// <summary>A looping source plays its clip over and over until stopped.</summary>
+    public bool loop { get; set; }
+    public SoundChannel channel { get; set; } = SoundChannel.Effects;
 
-    /// <summary>True from <see cref="Play"/> until the clip's length of unscaled time has passed.</summary>
-    public bool isPlaying => clip is not null && _playLength >= 0f && audio is { } a && !GameTime.HasElapsed(a.now, _playStart, _playLength);
+    /// <summary>True from <see cref="Play"/> until the clip's length of unscaled time has passed, or until stopped for a loop.</summary>
+    public bool isPlaying => clip is not null && _playLength >= 0f && audio is { } a && (loop || !GameTime.HasElapsed(a.now, _playStart, _playLength));
 
     AudioSystem? audio => gameObject.scene?.world.Audio;
 
@@ -64,6 +71,10 @@ public sealed class AudioSystem
 
     /// <summary>The global listener (master) volume, 0 to 1.</summary>
     public float listenerVolume { get; set; } = 1f;
+    /// <summary>The player's level for the game's effects, 0 to 1.</summary>
+    public float effectsVolume { get; set; } = 1f;
+    /// <summary>The player's level for the music, 0 to 1.</summary>
+    public float musicVolume { get; set; } = 1f;
     public bool muted { get; set; }
     internal double now => _time.realtimeSinceStartup;
 

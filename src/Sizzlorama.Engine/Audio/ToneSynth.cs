@@ -9,7 +9,11 @@ public enum Waveform { Sine, Square, Triangle, Saw, Noise }
 public readonly record struct Tone(float Start, float Duration, Waveform Wave, float FromHz, float ToHz, float Volume = 0.5f,
     float Attack = 0.005f, float Release = 0.05f);
 
-/// <summary>Mixes a handful of notes into mono PCM; the game's sounds are a few lines of these.</summary>
+/// <summary>
+/// Mixes a handful of notes into mono PCM; the game's sounds are a few lines of these. A looping synth (music)
+/// has a fixed length, and whatever rings on past its end is folded back onto its start, so the last sample leads
+/// into the first as smoothly as any two neighbours do.
+/// </summary>
 public sealed class ToneSynth : ISoundSynth
 {
     readonly Tone[] _tones;
@@ -22,14 +26,27 @@ public sealed class ToneSynth : ISoundSynth
         Length = tones.Length == 0 ? 0f : tones.Max(t => t.Start + t.Duration);
     }
 
-    /// <summary>Seconds from the first sample to the end of the last note.</summary>
+    ToneSynth(int seed, float loopSeconds, Tone[] tones)
+    {
+        _tones = tones;
+        _seed = seed;
+        Length = loopSeconds;
+        Loops = true;
+    }
+
+    /// <summary>A tune of exactly <paramref name="seconds"/> that repeats seamlessly.</summary>
+    public static ToneSynth Loop(int seed, float seconds, IEnumerable<Tone> tones) => new(seed, seconds, tones.ToArray());
+
+    /// <summary>Seconds from the first sample to the end of the last note, or the length of one pass of a loop.</summary>
     public float Length { get; }
+    public bool Loops { get; }
 
     public AudioClip ToClip(string name) => new(name, Length, this);
 
     public float[] Render(int sampleRate)
     {
-        var samples = new float[Math.Max(1, (int)MathF.Ceiling(Length * sampleRate))];
+        var frames = Loops ? MathF.Round(Length * sampleRate) : MathF.Ceiling(Length * sampleRate);
+        var samples = new float[Math.Max(1, (int)frames)];
         var noise = new Random(_seed);
         foreach (var tone in _tones)
         {
@@ -37,7 +54,7 @@ public sealed class ToneSynth : ISoundSynth
             var count = (int)(tone.Duration * sampleRate);
             var phase = 0.0;
             var held = 0f;
-            for (var i = 0; i < count && first + i < samples.Length; i++)
+            for (var i = 0; i < count && (Loops || first + i < samples.Length); i++)
             {
                 var t = (float)i / sampleRate;
                 var progress = tone.Duration <= 0 ? 1f : t / tone.Duration;
@@ -55,7 +72,7 @@ public sealed class ToneSynth : ISoundSynth
                     Waveform.Saw => 2f * frac - 1f,
                     _ => held,
                 };
-                samples[first + i] += value * tone.Volume * Envelope(t, tone);
+                samples[(first + i) % samples.Length] += value * tone.Volume * Envelope(t, tone);
             }
         }
         for (var i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(samples[i]);

@@ -4,7 +4,7 @@ namespace Sizzlorama.Engine;
 /// One running game: its clock, input, random source, store, log, sound, screen and the current scene.
 /// <see cref="Step"/> runs one frame in a fixed order:
 /// first-frame calls, per-frame calls, due timed sequences, late per-frame calls,
-/// end-of-frame destruction, a pending scene load, then the store flush.
+/// end-of-frame destruction, a pending scene load, then the store and preferences flush.
 /// </summary>
 public sealed class GameWorld
 {
@@ -12,10 +12,11 @@ public sealed class GameWorld
     string? _pendingScene;
 
     public GameWorld(SceneRegistry scenes, ISettingsStore store, int seed = 0, GameLog? log = null,
-        INotificationService? notifications = null)
+        INotificationService? notifications = null, Preferences? preferences = null)
     {
         this.Scenes = scenes;
         Store = store;
+        Preferences = preferences ?? new Preferences();
         Random = new GameRandom(seed);
         Log = log ?? new GameLog();
         Notifications = notifications ?? new MemoryNotificationService();
@@ -27,6 +28,8 @@ public sealed class GameWorld
     public InputState Input { get; } = new();
     public GameRandom Random { get; }
     public ISettingsStore Store { get; }
+    /// <summary>The player's own choices (volumes, display, help), kept apart from the progress in <see cref="Store"/>.</summary>
+    public Preferences Preferences { get; }
     public GameLog Log { get; }
     public AudioSystem Audio { get; }
     public ScreenInfo Screen { get; } = new();
@@ -79,6 +82,7 @@ public sealed class GameWorld
         scene.ApplyDestruction();
         if (_pendingScene is { } next) LoadSceneNow(next);
         Store.Flush();
+        Preferences.Flush();
     }
 
     /// <summary>Passes an app focus change to every script.</summary>

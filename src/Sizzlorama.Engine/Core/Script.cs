@@ -32,6 +32,7 @@ public abstract class Script : Component
     protected InputState Input => world.Input;
     protected GameRandom Random => world.Random;
     protected ISettingsStore Store => world.Store;
+    protected Preferences Preferences => world.Preferences;
     protected AudioSystem Audio => world.Audio;
     protected ScreenInfo Screen => world.Screen;
 #pragma warning restore IDE1006

@@ -14,9 +14,9 @@ public sealed class HeadlessHost
     bool _mouseHeld;
 
     public HeadlessHost(SceneRegistry scenes, ISettingsStore store, int seed = 0, float fixedDelta = 0.02f, GameLog? log = null,
-        INotificationService? notifications = null)
+        INotificationService? notifications = null, Preferences? preferences = null)
     {
-        World = new GameWorld(scenes, store, seed, log, notifications);
+        World = new GameWorld(scenes, store, seed, log, notifications, preferences);
         this.FixedDelta = fixedDelta;
     }
 

@@ -3,6 +3,7 @@ using Sizzlorama.Engine.Hosting;
 
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options is null) return exitCode;
+if (options.RenderSounds is { } soundFolder) return SoundExport.Run(soundFolder, Console.Out, Console.Error);
 
 Replay? replay = null;
 if (options.Replay is { } replayPath)

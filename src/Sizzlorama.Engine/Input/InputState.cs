@@ -66,4 +66,20 @@ public sealed class InputState
     }
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    // ---- changes made by scripts during a frame, seen only by the scripts that run after them ----
+
+    /// <summary>A press and release of the key within this frame, made by the game on the player's behalf; nothing stays held.</summary>
+    public void Tap(Key key)
+    {
+        _down.Add(key);
+        _up.Add(key);
+    }
+
+    /// <summary>Takes the key's edges of this frame away, so that an overlay answering the key keeps it from the screen beneath.</summary>
+    public void Consume(Key key)
+    {
+        _down.Remove(key);
+        _up.Remove(key);
+    }
 }

@@ -10,7 +10,7 @@ namespace Sizzlorama.Desktop;
 /// </summary>
 sealed class AudioPlayer : IDisposable
 {
-    const int SampleRate = 44100;
+    const int SampleRate = Pcm16.SampleRate;
 
     readonly bool _enabled;
     readonly Dictionary<AudioClip, Sound> _clips = new();
@@ -76,9 +76,7 @@ sealed class AudioPlayer : IDisposable
 
     static unsafe Sound Synthesize(AudioClip clip)
     {
-        var samples = clip.synth?.Render(SampleRate) ?? new float[Math.Max(1, (int)(clip.length * SampleRate))];
-        var pcm = new short[Math.Max(1, samples.Length)];
-        for (var i = 0; i < samples.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        var pcm = Pcm16.Of(clip, SampleRate);
         fixed (short* data = pcm)
         {
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = SampleRate, SampleSize = 16, Channels = 1, Data = data };

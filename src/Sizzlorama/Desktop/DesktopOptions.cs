@@ -27,6 +27,8 @@ sealed record DesktopOptions
     public string? Replay { get; init; }
     /// <summary>Frames of random input to soak the game with, checking its promises after each.</summary>
     public long? Monkey { get; init; }
+    /// <summary>A folder to write every sound effect and tune into as WAV files; the program then exits.</summary>
+    public string? RenderSounds { get; init; }
 
     /// <summary>Recorded and replayed runs step at the fixed delta in the window too, so that they repeat exactly.</summary>
     public bool FixedStep => Record is not null || Replay is not null;
@@ -74,11 +76,17 @@ static class DesktopCommandLine
         HelpName = "FRAMES",
     };
 
+    static readonly Option<string> RenderSounds = new("--render-sounds")
+    {
+        Description = "Write every sound effect and tune to a WAV file in this folder, then exit",
+        HelpName = "DIR",
+    };
+
     static RootCommand BuildCommand()
     {
         var root = new RootCommand("Sizzlorama, a restaurant time-management game.")
         {
-            DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, Mute, Autoplay, Record, Replay, Monkey,
+            DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, Mute, Autoplay, Record, Replay, Monkey, RenderSounds,
         };
         return root;
     }
@@ -116,6 +124,7 @@ static class DesktopCommandLine
             Record = result.GetValue(Record),
             Replay = result.GetValue(Replay),
             Monkey = result.GetValue(Monkey),
+            RenderSounds = result.GetValue(RenderSounds),
         };
         var problems = ProblemsWith(options).ToList();
         if (options.Replay is not null && (result.GetResult(Seed) is not null || options.Scene is not null || options.Frames is not null || options.Seconds is not null))
@@ -135,6 +144,7 @@ static class DesktopCommandLine
         if (o.Replay is not null && (o.Autoplay || o.Monkey is not null || o.Record is not null))
             yield return "--replay plays recorded input; it cannot be used with --autoplay, --monkey or --record.";
         if (o.Record is { Length: 0 } || o.Replay is { Length: 0 }) yield return "--record and --replay need a file name.";
+        if (o.RenderSounds is { Length: 0 }) yield return "--render-sounds needs a folder name.";
     }
 
     static DesktopOptions? Refuse(RootCommand root, IEnumerable<string> problems, TextWriter error, out int exitCode)

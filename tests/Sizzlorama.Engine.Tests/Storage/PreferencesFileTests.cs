@@ -15,7 +15,7 @@ public sealed class PreferencesFileTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    string FilePath => _folder.File(PreferencesFile.fileName);
+    string FilePath => _folder.File(PreferencesFile.FileName);
 
     PreferencesFile Open() => new(_folder.path, Known, _log);
 
@@ -41,7 +41,7 @@ public sealed class PreferencesFileTests : IDisposable
         Assert.Equal(35, next.Get(Volume));
         Assert.True(next.Get(Fullscreen));
         Assert.Equal(2, next.Get(Speed));
-        Assert.Empty(_log.lines);
+        Assert.Empty(_log.Lines);
         using var json = JsonDocument.Parse(File.ReadAllBytes(FilePath));
         Assert.Equal(["format", "volume", "speed", "fullscreen", "tips"], json.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(35, json.RootElement.GetProperty("volume").GetInt32());
@@ -85,7 +85,7 @@ public sealed class PreferencesFileTests : IDisposable
 
         Assert.Equal(volume, prefs.Get(Volume));
         Assert.Equal(fullscreen, prefs.Get(Fullscreen));
-        var line = Assert.Single(_log.lines);
+        var line = Assert.Single(_log.Lines);
         Assert.Contains(named, line);
         Assert.Contains(FilePath, line);
         Assert.Single(Directory.GetFiles(_folder.path));
@@ -95,7 +95,7 @@ public sealed class PreferencesFileTests : IDisposable
     public void Several_problems_make_one_line_and_the_file_is_mended_keeping_unknown_keys()
     {
         var prefs = OpenWith("""{"format": 1, "volume": 300, "speed": "fast", "tips": false, "future": {"a": [1, 2]}}""");
-        Assert.Single(_log.lines);
+        Assert.Single(_log.Lines);
         Assert.False(prefs.Get(Tips));
 
         prefs.Flush();
@@ -107,7 +107,7 @@ public sealed class PreferencesFileTests : IDisposable
         var again = new GameLog();
         var reread = new PreferencesFile(_folder.path, Known, again);
         Assert.Equal(100, reread.Get(Volume));
-        Assert.Contains("unknown key \"future\"", Assert.Single(again.lines));
+        Assert.Contains("unknown key \"future\"", Assert.Single(again.Lines));
     }
 
     [Theory]
@@ -120,7 +120,7 @@ public sealed class PreferencesFileTests : IDisposable
         var prefs = OpenWith(content);
 
         Assert.Equal(80, prefs.Get(Volume));
-        var line = Assert.Single(_log.lines);
+        var line = Assert.Single(_log.Lines);
         Assert.Contains(reason, line);
         Assert.Contains("Moved it to \"preferences.corrupt-", line);
         var aside = Assert.Single(Directory.GetFiles(_folder.path, "preferences.corrupt-*.json"));
@@ -146,10 +146,10 @@ public sealed class PreferencesFileTests : IDisposable
         crashing.Flush();
 
         Assert.Equal(91, crashing.Get(Volume));
-        Assert.Contains("Cannot save preferences", Assert.Single(_log.lines));
+        Assert.Contains("Cannot save preferences", Assert.Single(_log.Lines));
         var after = new GameLog();
         Assert.Equal(20, new PreferencesFile(_folder.path, Known, after).Get(Volume));
-        Assert.Empty(after.lines);
+        Assert.Empty(after.Lines);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class PreferencesFileTests : IDisposable
         prefs.Flush();
 
         Assert.False(prefs.Get(Tips));
-        Assert.Contains("Cannot save preferences", Assert.Single(_log.lines));
+        Assert.Contains("Cannot save preferences", Assert.Single(_log.Lines));
     }
 
     sealed class HalfWrittenFile : AtomicFile

@@ -13,13 +13,13 @@ namespace Sizzlorama.Game.Tests.Support;
 /// <summary>A level scene in the headless host, with a fresh store and a fixed seed.</summary>
 sealed class Level
 {
-    public Level(Action<MemorySettingsStore>? prepareStore = null, int seed = 1)
+    public Level(Action<MemorySettingsStore>? prepareStore = null, int seed = 1, Preferences? preferences = null)
     {
         store = new MemorySettingsStore();
         prepareStore?.Invoke(store);
         var scenes = new SceneRegistry();
         GameScenes.Register(scenes);
-        host = new HeadlessHost(scenes, store, seed);
+        host = new HeadlessHost(scenes, store, seed, preferences: preferences);
         host.Load(GameScenes.Level);
     }
 

@@ -74,7 +74,7 @@ public static class GameMusic
             Comp(tones, start, beat, chords[bar][1..], busy);
             Drums(tones, start, beat, busy);
         }
-        var mixed = tones.Select(t => t with { volume = t.volume * MixLevel });
+        var mixed = tones.Select(t => t with { Volume = t.Volume * MixLevel });
         return ToneSynth.Loop(seed, chords.Length * 4 * beat, mixed).ToClip(name);
     }
 

@@ -120,21 +120,12 @@ public static class GameSounds
     {
         var tones = new List<Tone>();
         for (var ring = 0; ring < 3; ring++)
-<<<<<<< HEAD
             for (var beep = 0; beep < 2; beep++)
             {
                 var start = ring * 0.36f + beep * 0.12f;
-                tones.Add(new Tone(start, 0.08f, Waveform.Square, 1000, 1000, 0.22f, 0.002f, 0.01f));
-                tones.Add(new Tone(start, 0.08f, Waveform.Square, 2000, 2000, 0.06f, 0.002f, 0.01f));
+                tones.Add(new Tone(start, 0.08f, Waveform.Square, 1000, 1000, 0.34f, 0.002f, 0.01f));
+                tones.Add(new Tone(start, 0.08f, Waveform.Square, 2000, 2000, 0.09f, 0.002f, 0.01f));
             }
-=======
-        for (var beep = 0; beep < 2; beep++)
-        {
-            var start = ring * 0.36f + beep * 0.12f;
-            tones.Add(new Tone(start, 0.08f, Waveform.Square, 1000, 1000, 0.34f, 0.002f, 0.01f));
-            tones.Add(new Tone(start, 0.08f, Waveform.Square, 2000, 2000, 0.09f, 0.002f, 0.01f));
-        }
->>>>>>> 16a08d4 (Preferences kept apart from progress: preferences.json in the config folder, written crash-safely, a bad value or key costing only itself; looping synthesized tunes for the menus and the kitchen; WAV rendering of every sound and measurements of peaks, loop points and loudness (the time-up alarm raised to sit with the other effects))
         return tones.ToArray();
     }
 

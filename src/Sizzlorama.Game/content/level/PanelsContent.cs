@@ -2,6 +2,7 @@ using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Match;
+using Sizzlorama.Game.Settings;
 using static Sizzlorama.Game.Content.Level.LevelLayout;
 
 namespace Sizzlorama.Game.Content.Level;
@@ -51,7 +52,10 @@ static class PanelsContent
         controller.nextButton = next;
 
         var pause = PausePanelObject(scene);
-        scene.Place("PauseManager", Vector3.Zero).With<PauseManager>(p => p.pausePlane = pause);
+        // The focus pause presses P for the player, so it must run just ahead of the pause manager.
+        var pauseObject = scene.Place("PauseManager", Vector3.Zero);
+        pauseObject.AddComponent<FocusPause>();
+        pauseObject.With<PauseManager>(p => p.pausePlane = pause);
     }
 
     static GameObject PausePanelObject(Scene scene)

@@ -72,4 +72,4 @@ public class Preferences
     protected void Load(BoolPreference preference, bool value) => _bools[preference.Key] = value;
     protected void Load(IntPreference preference, int value) => _ints[preference.Key] = value;
 
-    }
+}

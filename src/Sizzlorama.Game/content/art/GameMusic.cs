@@ -104,11 +104,11 @@ public static class GameMusic
         float[] hits = busy ? new[] { 0.5f, 1.5f, 2.5f, 3.5f } : new[] { 1f, 3f };
         var length = busy ? 0.3f * beat : 0.6f * beat;
         foreach (var hit in hits)
-        foreach (var note in voicing)
-        {
-            var hz = Hz(note);
-            tones.Add(new Tone(barStart + hit * beat, length, Waveform.Triangle, hz, hz, 0.045f, 0.01f, length * 0.6f));
-        }
+            foreach (var note in voicing)
+            {
+                var hz = Hz(note);
+                tones.Add(new Tone(barStart + hit * beat, length, Waveform.Triangle, hz, hz, 0.045f, 0.01f, length * 0.6f));
+            }
     }
 
     static void Drums(List<Tone> tones, float barStart, float beat, bool busy)

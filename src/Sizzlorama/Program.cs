@@ -25,7 +25,7 @@ if (!scenes.Contains(sceneName))
     return DesktopCommandLine.UsageError;
 }
 
-using var services = new GameServices(options.DataDir);
+using var services = new GameServices(options);
 return options.Headless
     ? HeadlessRunner.Run(options, scenes, sceneName, services, replay)
     : WindowRunner.Run(options, scenes, sceneName, services, replay);

@@ -8,6 +8,8 @@ namespace Sizzlorama.Desktop;
 sealed record DesktopOptions
 {
     public required string DataDir { get; init; }
+    /// <summary>The folder of preferences.json: beside the saves when --data-dir is given, so such runs stay apart.</summary>
+    public required string PreferencesDir { get; init; }
     /// <summary>Null for the game's start scene.</summary>
     public string? Scene { get; init; }
     public int Seed { get; init; }
@@ -30,6 +32,13 @@ sealed record DesktopOptions
     /// <summary>A folder to write every sound effect and tune into as WAV files; the program then exits.</summary>
     public string? RenderSounds { get; init; }
 
+    /// <summary>
+    /// Runs that play by themselves or must repeat exactly (autoplay, soak, record, replay) use the default preferences
+    /// in memory: the tips and the focus pause then behave alike in the recording and its replay, and the game playing
+    /// itself never uses up the player's first-run tips.
+    /// </summary>
+    public bool UsesPlayersPreferences => !Autoplay && Monkey is null && Record is null && Replay is null;
+
     /// <summary>Recorded and replayed runs step at the fixed delta in the window too, so that they repeat exactly.</summary>
     public bool FixedStep => Record is not null || Replay is not null;
 
@@ -48,7 +57,7 @@ static class DesktopCommandLine
 
     static readonly Option<string> DataDir = new("--data-dir")
     {
-        Description = "Folder for the saved progress (settings.json) and the log (sizzlorama.log)",
+        Description = "Folder for the saved progress (settings.json), the preferences (preferences.json) and the log (sizzlorama.log)",
         HelpName = "DIR",
     };
     static readonly Option<string> Scene = new("--scene") { Description = "Scene to start in (default: the game's start scene)", HelpName = "NAME" };
@@ -110,6 +119,7 @@ static class DesktopCommandLine
         var options = new DesktopOptions
         {
             DataDir = result.GetValue(DataDir) is { Length: > 0 } dir ? dir : DataDirectory.ForCurrentUser(),
+            PreferencesDir = result.GetValue(DataDir) is { Length: > 0 } own ? own : DataDirectory.PreferencesForCurrentUser(),
             Scene = result.GetValue(Scene),
             Seed = result.GetValue(Seed),
             Headless = result.GetValue(Headless),

@@ -1,6 +1,7 @@
 using Sizzlorama.Engine;
 using Sizzlorama.Engine.Demo;
 using Sizzlorama.Game.Content;
+using Sizzlorama.Game.Settings;
 
 namespace Sizzlorama.Desktop;
 
@@ -20,22 +21,26 @@ public static class GameSetup
         scenes.Contains(GameScenes.StartScene) ? GameScenes.StartScene : DemoScene.Name;
 }
 
-/// <summary>The pieces every run shares: the log with its console and file outputs, and the store.</summary>
+/// <summary>The pieces every run shares: the log with its console and file outputs, the store and the preferences.</summary>
 sealed class GameServices : IDisposable
 {
     readonly FileLogSink _fileLog;
 
-    public GameServices(string dataDir)
+    public GameServices(DesktopOptions options)
     {
         Log = new GameLog();
         Log.AddSink(static line => Console.Out.WriteLine(line));
-        _fileLog = new FileLogSink(dataDir);
+        _fileLog = new FileLogSink(options.DataDir);
         Log.AddSink(_fileLog.Write);
-        Store = new JsonFileSettingsStore(dataDir, Log);
+        Store = new JsonFileSettingsStore(options.DataDir, Log);
+        Preferences = options.UsesPlayersPreferences
+            ? new PreferencesFile(options.PreferencesDir, PlayerPreferences.All, Log)
+            : new Preferences();
     }
 
     public GameLog Log { get; }
     public ISettingsStore Store { get; }
+    public Preferences Preferences { get; }
 
     /// <summary>End of a frame: the store has flushed inside the frame; the log file catches up here.</summary>
     public void EndFrame() => _fileLog.Flush();
@@ -43,6 +48,7 @@ sealed class GameServices : IDisposable
     public void Dispose()
     {
         Store.Flush();
+        Preferences.Flush();
         _fileLog.Dispose();
     }
 }

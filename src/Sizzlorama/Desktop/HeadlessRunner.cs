@@ -15,7 +15,7 @@ static class HeadlessRunner
     public static int Run(DesktopOptions options, SceneRegistry scenes, string sceneName, GameServices services, Replay? replay)
     {
         var host = replay is null
-            ? new HeadlessHost(scenes, services.Store, options.Seed, FixedDelta, services.Log)
+            ? new HeadlessHost(scenes, services.Store, options.Seed, FixedDelta, services.Log, preferences: services.Preferences)
             : new HeadlessHost(scenes, replay.Header.CreateStore(), replay.Header.Seed, replay.Header.FixedDelta, services.Log);
         host.ThrowOnScriptError = false;
         var world = host.World;

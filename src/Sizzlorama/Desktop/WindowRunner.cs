@@ -35,7 +35,7 @@ static class WindowRunner
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var world = replay is null
-            ? new GameWorld(scenes, services.Store, options.Seed, services.Log)
+            ? new GameWorld(scenes, services.Store, options.Seed, services.Log, preferences: services.Preferences)
             : new GameWorld(scenes, replay.Header.CreateStore(), replay.Header.Seed, services.Log);
         var fixedDelta = replay?.Header.FixedDelta ?? HeadlessRunner.FixedDelta;
         var input = new InputFeeder();

@@ -1,4 +1,5 @@
 using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Frontend;
 using Sizzlorama.Game.Content.Level;
 
 namespace Sizzlorama.Game.Content;
@@ -6,17 +7,30 @@ namespace Sizzlorama.Game.Content;
 /// <summary>Every scene of the game, by the names the game loads them by.</summary>
 public static class GameScenes
 {
+    /// <summary>Makes the objects that live for the whole run, then opens the menu.</summary>
+    public const string Boot = "Boot";
     public const string Level = "Game-c#";
-    /// <summary>The main menu; not built yet, so a match has nowhere to return to.</summary>
     public const string Menu = "Menu-c#";
-    /// <summary>The career level map; not built yet either.</summary>
     public const string CareerMap = "LevelSelection-c#";
 
     /// <summary>The scene the program opens.</summary>
-    public static string StartScene => Level;
+    public static string StartScene => Boot;
 
     public static void Register(SceneRegistry registry)
     {
+        registry.Register(Boot, BootScene.Build);
         registry.Register(Level, LevelScene.Build);
+        registry.Register(Menu, MenuScene.Build);
+        registry.Register(CareerMap, CareerMapScene.Build);
+    }
+
+    /// <summary>
+    /// Starts a run in a scene: the boot scene first, so the run's lasting objects exist wherever it starts, then the
+    /// scene asked for (the boot scene itself goes on to the menu).
+    /// </summary>
+    public static void Open(GameWorld world, string sceneName)
+    {
+        world.LoadSceneNow(Boot);
+        if (sceneName != Boot) world.LoadSceneNow(sceneName);
     }
 }

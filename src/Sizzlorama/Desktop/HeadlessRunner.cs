@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
+using Sizzlorama.Game.Content;
 
 namespace Sizzlorama.Desktop;
 
@@ -24,7 +25,7 @@ static class HeadlessRunner
         using var run = GameRun.Start(options, replay, world, sceneName, host.FixedDelta);
         if (run is null) return DesktopCommandLine.UsageError;
         host.Recorder = run.Recorder;
-        host.Load(sceneName);
+        GameScenes.Open(world, sceneName);
         using var stop = new StopSignal();
         var clock = Stopwatch.StartNew();
         long frames = 0;

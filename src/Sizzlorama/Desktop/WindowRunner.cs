@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
+using Sizzlorama.Game.Content;
 
 namespace Sizzlorama.Desktop;
 
@@ -49,7 +50,7 @@ static class WindowRunner
             Raylib.CloseWindow();
             return DesktopCommandLine.UsageError;
         }
-        world.LoadSceneNow(sceneName);
+        GameScenes.Open(world, sceneName);
 
         var frameRate = 0;
         var focused = true;

@@ -29,7 +29,7 @@ public class ArtTests
 
     public static TheoryData<string> Sprites()
     {
-        var tiled = new HashSet<string> { ArtNames.BackWall, ArtNames.WorkSurface, ArtNames.CounterFront, ArtNames.CounterTop, ArtNames.DimOverlay };
+        var tiled = new HashSet<string> { ArtNames.BackWall, ArtNames.WorkSurface, ArtNames.CounterFront, ArtNames.CounterTop, ArtNames.DimOverlay, ArtNames.MenuBackdrop };
         var data = new TheoryData<string>();
         foreach (var name in GameArt.Pictures.Keys.Where(n => !tiled.Contains(n))) data.Add(name);
         return data;
@@ -43,6 +43,8 @@ public class ArtTests
 
         var expected = typeof(ArtNames).GetFields().Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetValue(null)!)
             .Concat(Enumerable.Range(0, ArtNames.CustomerCount).SelectMany(c => Enumerable.Range(0, ArtNames.MoodCount).Select(m => ArtNames.Customer(c, m))))
+            .Concat(Enumerable.Range(0, 4).Select(ArtNames.StarGrade))
+            .Concat(Front.ButtonPictures.SelectMany(b => new[] { ArtNames.Hovered(b), ArtNames.Pressed(b) }))
             .ToHashSet();
         Assert.Equal(expected.OrderBy(n => n), library.Images.Keys.OrderBy(n => n));
         foreach (var (name, image) in library.Images)

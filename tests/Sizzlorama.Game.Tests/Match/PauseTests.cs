@@ -195,17 +195,21 @@ public class PauseTests
     [Fact]
     public void Without_the_menu_scene_the_menu_buttons_keep_the_player_in_a_running_match()
     {
-        var level = new Level(Level.Career(goal: 100000, seconds: 90));
-        var before = level.scene;
-        level.Step();
-        level.host.Click(PauseManager.PauseButton);
-        level.host.Click(PauseManager.MenuButton);
+        var store = new MemorySettingsStore();
+        Level.Career(goal: 100000, seconds: 90)(store);
+        var scenes = new SceneRegistry();
+        scenes.Register(GameScenes.Level, LevelScene.Build);
+        var host = new HeadlessHost(scenes, store);
+        var before = host.Load(GameScenes.Level);
+        host.Step();
+        host.Click(PauseManager.PauseButton);
+        host.Click(PauseManager.MenuButton);
 
-        Assert.Same(before, level.scene);
-        Assert.True(IsRunning(level.host));
-        Assert.Contains(level.log, line => line.Contains('"' + GameScenes.Menu + '"'));
+        Assert.Same(before, host.Scene);
+        Assert.True(IsRunning(host));
+        Assert.Contains(host.Log, line => line.Contains('"' + GameScenes.Menu + '"'));
         var clock = MainGameController.gameTime;
-        level.StepSeconds(2f);
+        host.StepSeconds(2f);
         Assert.Equal(clock - 2, MainGameController.gameTime);
     }
 

@@ -110,4 +110,28 @@ public static class ArtNames
     public const string Star = "ui-star";
     public const string StarEmpty = "ui-star-empty";
     public const string DimOverlay = "ui-dim";
+
+    // Menu screens
+    public const string MenuBackdrop = "menu-backdrop";
+    public const string TitleRibbon = "menu-title-ribbon";
+    public const string LevelTile = "menu-level-tile";
+    public const string ArrowNext = "menu-arrow-next";
+    public const string ArrowPrev = "menu-arrow-prev";
+    public const string BackArrow = "menu-back";
+    public const string CloseCross = "menu-close";
+    public const string Padlock = "menu-padlock";
+    public const string RecipeBook = "menu-recipe-book";
+    public const string RecipeCard = "menu-recipe-card";
+    public const string LockedCard = "menu-locked-card";
+    public const string MapBoard = "menu-map-board";
+    public const string InfoChip = "menu-info-chip";
+
+    /// <summary>Three stars, <paramref name="stars"/> of them gold: the grade of a career level.</summary>
+    public static string StarGrade(int stars) => "menu-stars-" + stars;
+
+    /// <summary>A button picture as it looks under the pointer.</summary>
+    public static string Hovered(string button) => button + "-hover";
+
+    /// <summary>A button picture as it looks while held down.</summary>
+    public static string Pressed(string button) => button + "-pressed";
 }

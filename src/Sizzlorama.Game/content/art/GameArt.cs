@@ -54,6 +54,9 @@ public static class GameArt
         });
         var table = new Dictionary<string, IImageSource>(jobs.Length);
         for (var i = 0; i < jobs.Length; i++) table.Add(jobs[i].name, images[i]);
+        foreach (var button in Front.ButtonPictures)
+            foreach (var (name, image) in Front.ButtonVariants(button, table[button]))
+                table.Add(name, image);
         return table;
     }
 
@@ -63,5 +66,6 @@ public static class GameArt
             .Concat(Customers.Pictures())
             .Concat(Kitchen.Pictures())
             .Concat(Stations.Pictures())
-            .Concat(Ui.Pictures());
+            .Concat(Ui.Pictures())
+            .Concat(Front.Pictures());
 }

@@ -198,4 +198,18 @@ public static class Palette
     public static readonly Color StarShade = Color.FromHex("#F0A818");
     public static readonly Color StarEmpty = Color.FromHex("#000000").WithAlpha(0.18f);
     public static readonly Color Dim = Color.FromHex("#000000");
+
+    // Menu screens
+    public static readonly Color MenuTile = Color.FromHex("#FFB04A");
+    public static readonly Color MenuTileLight = Color.FromHex("#FFC46E");
+    public static readonly Color MenuTileDark = Color.FromHex("#F09A35");
+    public static readonly Color RibbonShade = Color.FromHex("#C93A2C");
+    public static readonly Color RibbonStitch = Color.FromHex("#FFFFFF").WithAlpha(0.55f);
+    public static readonly Color StarSlot = Color.FromHex("#C9B28A");
+    public static readonly Color BookCover = Color.FromHex("#C0392B");
+    public static readonly Color BookCoverShade = Color.FromHex("#8E2A1F");
+    public static readonly Color LockedCard = Color.FromHex("#E4DCCD");
+    public static readonly Color LockedCardShade = Color.FromHex("#C8BCA8");
+    public static readonly Color MenuText = Color.FromHex("#5A3A22");
+    public static readonly Color InfoChip = Color.FromHex("#4A3022");
 }

@@ -80,9 +80,15 @@ public sealed class Replay
     public IReadOnlyList<ReplayFrame> Frames { get; }
     public ReplayEnd End { get; }
 
+    /// <summary>Far more than hours of recorded play take; a bigger file, or one that is not a regular file, is refused.</summary>
+    public const int MaxFileBytes = 128 * 1024 * 1024;
+
+    /// <summary>Reads and checks a replay file. Throws <see cref="ReplayFormatException"/> for a malformed file and the
+    /// IO exceptions (<see cref="UnreadableFileException"/> among them) for one that cannot be read.</summary>
     public static Replay Load(string path)
     {
-        using var reader = new StreamReader(path);
+        var bytes = SmallFile.ReadAll(path, MaxFileBytes);
+        using var reader = new StreamReader(new MemoryStream(bytes));
         return ReplayFile.Read(reader);
     }
 }

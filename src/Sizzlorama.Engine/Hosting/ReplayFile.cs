@@ -33,6 +33,9 @@ public static class ReplayFile
     public const string Magic = "sizzlorama-replay";
     public const int Version = 1;
 
+    /// <summary>More frames than any run could record (over 600 years at 50 frames a second); a file that adds up to more is refused.</summary>
+    public const long MaxFrames = 1_000_000_000_000;
+
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     // ---- writing ----
@@ -197,11 +200,13 @@ public static class ReplayFile
                         if (frames.Count == 0) throw Fail("an idle line cannot come before the first frame");
                         var count = Long(1, "the idle frame count");
                         if (count < 1) throw Fail("an idle line holds at least one frame");
+                        if (count > MaxFrames - total) throw Fail($"the frames add up to more than {MaxFrames}");
                         var previous = frames[^1];
                         frames.Add(new ReplayFrame { Mouse = previous.Mouse, MouseHeld = previous.MouseHeld, Count = count });
-                        total = checked(total + count);
+                        total += count;
                         break;
                     case "f":
+                        if (total == MaxFrames) throw Fail($"the frames add up to more than {MaxFrames}");
                         frames.Add(Frame());
                         total++;
                         break;

@@ -1,3 +1,4 @@
+using Sizzlorama.Engine.Tests.Fixtures;
 using Sizzlorama.Engine.Tests.Storage;
 
 namespace Sizzlorama.Engine.Tests.Diagnostics;
@@ -54,19 +55,51 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void A_log_file_that_cannot_be_opened_says_so_once_on_stderr_and_switches_off()
+    public void A_log_file_that_cannot_be_opened_says_so_once_and_is_tried_again_later_with_the_count_of_lines_lost()
     {
         var errors = new StringWriter();
-        var folder = _folder.Unwritable();
+        var clock = new ManualClock();
+        // A folder where the log file should be.
+        Directory.CreateDirectory(LogPath);
 
-        var sink = new FileLogSink(folder, errors);
-        sink.Write("a line");
+        var sink = new FileLogSink(_folder.path, errors, clock);
+        sink.Write("lost one");
         sink.Flush();
-        sink.Dispose();
-
+        sink.Write("lost two");
+        clock.Advance(FileLogSink.RetryPause / 2);
+        sink.Flush();
         Assert.False(sink.IsOn);
         var message = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("Cannot write the log file \"" + Path.Combine(folder, "sizzlorama.log") + "\"", message);
+        Assert.StartsWith("Cannot write the log file \"" + LogPath + "\"", message);
+
+        Directory.Delete(LogPath);
+        clock.Advance(FileLogSink.RetryPause);
+        sink.Flush();
+        sink.Write("back again");
+        sink.Dispose();
+
+        Assert.Equal(new[] { "2 log line(s) could not be written to this file while it failed.", "back again" }, GameLines());
+    }
+
+    [Fact]
+    public void A_log_that_grows_past_the_limit_during_the_run_is_kept_as_the_old_log_and_a_new_one_begun()
+    {
+        var line = new string('x', 999);
+        using var sink = new FileLogSink(_folder.path);
+        var written = 0;
+        // Three times the limit, one frame end after each line.
+        for (long bytes = 0; bytes < 3 * FileLogSink.StartNewFileAtBytes; bytes += line.Length + 1)
+        {
+            sink.Write(line + " " + written++);
+            sink.Flush();
+        }
+
+        var current = new FileInfo(LogPath).Length;
+        var old = new FileInfo(_folder.File("sizzlorama.log.old")).Length;
+        Assert.InRange(current, 1, FileLogSink.StartNewFileAtBytes + 1024);
+        Assert.InRange(old, FileLogSink.StartNewFileAtBytes, FileLogSink.StartNewFileAtBytes + 1024);
+        Assert.EndsWith(" " + (written - 1), GameLines()[^1]);
+        Assert.Contains(", continued from sizzlorama.log.old ----", LogLines()[0]);
     }
 
     [Fact]

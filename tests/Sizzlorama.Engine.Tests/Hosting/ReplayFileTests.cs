@@ -141,6 +141,9 @@ public class ReplayFileTests
     [InlineData("down P", "down 3", "line 12: \"3\" is not a key")]
     [InlineData("focus 0", "focus", "line 14: a focus change is 0 or 1")]
     [InlineData("idle 3", "idle 0", "line 13: an idle line holds at least one frame")]
+    [InlineData("idle 3", "idle 9223372036854775807\nidle 9223372036854775807", "line 13: the frames add up to more than 1000000000000")]
+    [InlineData("idle 3", "idle 999999999997\nf 0 0 0\nf 0 0 0", "line 15: the frames add up to more than 1000000000000")]
+    [InlineData("idle 3", "idle 99999999999999999999", "line 13: the idle frame count must be a whole number")]
     [InlineData("idle 3", "wait 3", "line 13: expected a frame (\"f\"), an \"idle\" line or the \"end\" line, not \"wait\"")]
     [InlineData("fedcba9876543210", "fedcba9876543210\nf 0 0 0", "line 16: there is more after the end line")]
     public void A_malformed_file_is_refused_with_what_is_wrong_and_where(string find, string replace, string expected)
@@ -155,5 +158,34 @@ public class ReplayFileTests
         var error = Assert.Throws<ReplayFormatException>(() => Read(Sample.Replace("f 100 200 1\n", "")
             .Replace("f 110.5 200 1 touch 3 110.5 200 moved down P\n", "")));
         Assert.StartsWith("line 11: an idle line cannot come before the first frame", error.Message);
+    }
+
+    [Fact]
+    public void A_damaged_file_is_refused_with_a_message_and_never_breaks_the_reader()
+    {
+        var random = new Random(17);
+        var pieces = new[] { " ", "\n", "\"", "\\", "-", "0", "9223372036854775807", "1e39", "NaN", "idle", "f", "touch", "end", "#", "\r", "é" };
+        for (var round = 0; round < 3000; round++)
+        {
+            var text = new System.Text.StringBuilder(Sample);
+            for (var change = random.Next(1, 4); change > 0; change--)
+            {
+                var at = random.Next(text.Length);
+                switch (random.Next(3))
+                {
+                    case 0: text.Remove(at, Math.Min(random.Next(1, 8), text.Length - at)); break;
+                    case 1: text.Insert(at, pieces[random.Next(pieces.Length)]); break;
+                    default: text[at] = pieces[random.Next(pieces.Length)][0]; break;
+                }
+            }
+            try
+            {
+                Read(text.ToString());
+            }
+            catch (ReplayFormatException e)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(e.Message));
+            }
+        }
     }
 }

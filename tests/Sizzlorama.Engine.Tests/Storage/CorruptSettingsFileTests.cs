@@ -25,14 +25,10 @@ public sealed class CorruptSettingsFileTests : IDisposable
     [InlineData("{\"ints\": {\"PlayerMoney\": 12}}")]
     [InlineData("{\"format\": 2, \"ints\": {\"PlayerMoney\": 12}}")]
     [InlineData("{\"format\": \"1\", \"ints\": {}}")]
-    [InlineData("{\"format\": 1, \"ints\": {\"PlayerMoney\": \"12\"}}")]
-    [InlineData("{\"format\": 1, \"ints\": {\"PlayerMoney\": 12.5}}")]
-    [InlineData("{\"format\": 1, \"ints\": {\"PlayerMoney\": 3000000000}}")]
-    [InlineData("{\"format\": 1, \"floats\": {\"Level-1\": true}}")]
-    [InlineData("{\"format\": 1, \"floats\": {\"Level-1\": 1e39}}")]
-    [InlineData("{\"format\": 1, \"strings\": {\"gameMode\": 4}}")]
     [InlineData("{\"format\": 1, \"ints\": [1]}")]
-    [InlineData("{\"format\": 1, \"ints\": {\"k\": 1}, \"strings\": {\"k\": \"x\"}}")]
+    [InlineData("{\"format\": 1, \"strings\": \"gameMode\"}")]
+    [InlineData("{\"format\": 1, \"format\": 2, \"ints\": {\"PlayerMoney\": 12}}")]
+    [InlineData("{\"format\": 1, \"ints\": {\"PlayerMoney\": 12}, \"format\": \"1\"}")]
     [InlineData("{\"format\": 1} trailing")]
     public void A_bad_file_is_moved_aside_untouched_and_the_store_starts_empty(string content)
     {
@@ -55,6 +51,72 @@ public sealed class CorruptSettingsFileTests : IDisposable
         store.Flush();
         Assert.Equal(1, Open().GetInt("PlayerMoney"));
         Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
+    }
+
+    /// <summary>A file whose one key is bad, among good keys of every type, and what the bad key is called.</summary>
+    public static TheoryData<string, string> FilesWithOneBadKey => new()
+    {
+        { "\"ints\": {\"careerGoalBallance\": 300.0, \"PlayerMoney\": 1250}, \"floats\": {\"Level-1\": 41.5}", "careerGoalBallance" },
+        { "\"ints\": {\"PlayerMoney\": 1250, \"careerPrize\": \"12\"}", "careerPrize" },
+        { "\"ints\": {\"PlayerMoney\": 1250, \"careerPrize\": 3000000000}", "careerPrize" },
+        { "\"ints\": {\"PlayerMoney\": 1250, \"careerPrize\": null}", "careerPrize" },
+        { "\"ints\": {\"PlayerMoney\": 1250}, \"floats\": {\"Level-1\": 41.5, \"Level-2\": true}", "Level-2" },
+        { "\"ints\": {\"PlayerMoney\": 1250}, \"floats\": {\"Level-2\": 1e39, \"Level-1\": 41.5}", "Level-2" },
+        { "\"ints\": {\"PlayerMoney\": 1250}, \"strings\": {\"careerMode\": 4, \"gameMode\": \"CAREER\"}", "careerMode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadKey))]
+    public void A_bad_value_reads_as_absent_and_every_other_key_is_kept(string maps, string badKey)
+    {
+        var content = "{\"format\": 1, " + maps + (maps.Contains("strings") ? "}" : ", \"strings\": {\"gameMode\": \"CAREER\"}}");
+        File.WriteAllText(SettingsPath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey(badKey));
+        Assert.Equal(1250, store.GetInt("PlayerMoney"));
+        Assert.Equal("CAREER", store.GetString("gameMode"));
+        if (content.Contains("Level-1")) Assert.Equal(41.5f, store.GetFloat("Level-1"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("\"" + badKey + "\"", line);
+        Assert.Contains("reads as absent", line);
+        // The original is kept aside as it was; settings.json is rewritten without the bad key.
+        var aside = Assert.Single(AsideFiles());
+        Assert.Contains("\"" + aside + "\"", line);
+        Assert.Equal(content, File.ReadAllText(_folder.File(aside)));
+        store.Flush();
+        var saved = SavedSettings.Read(SettingsPath);
+        Assert.Equal(1250, saved.ints["PlayerMoney"]);
+        Assert.False(saved.ints.ContainsKey(badKey) || saved.floats.ContainsKey(badKey) || saved.strings.ContainsKey(badKey));
+    }
+
+    [Fact]
+    public void Each_bad_key_gets_its_own_line()
+    {
+        File.WriteAllText(SettingsPath, "{\"format\": 1, \"ints\": {\"a\": 1.5, \"b\": 2, \"c\": \"3\"}, \"strings\": {\"d\": 4}}");
+
+        var store = Open();
+
+        Assert.Equal(2, store.GetInt("b"));
+        Assert.Equal(new[] { "\"a\"", "\"c\"", "\"d\"" }, _log.Lines.Select(l => l.Split(" value of ")[1].Split(' ')[0]));
+    }
+
+    [Theory]
+    [InlineData("\"ints\": {\"PlayerMoney\": 5, \"PlayerMoney\": 1250}", "the key \"PlayerMoney\" appears twice in \"ints\"")]
+    [InlineData("\"strings\": {\"PlayerMoney\": \"lots\"}, \"ints\": {\"PlayerMoney\": 1250}", "the key \"PlayerMoney\" is stored both in \"strings\" and in \"ints\"")]
+    [InlineData("\"ints\": {\"PlayerMoney\": 5}, \"ints\": {\"PlayerMoney\": 1250}", "\"ints\" appears twice")]
+    [InlineData("\"format\": 1, \"ints\": {\"PlayerMoney\": 1250}", "\"format\" appears twice")]
+    public void A_doubled_key_is_named_in_the_log_and_the_last_one_counts(string maps, string expected)
+    {
+        File.WriteAllText(SettingsPath, "{\"format\": 1, " + maps + "}");
+
+        var store = Open();
+
+        Assert.Equal(1250, store.GetInt("PlayerMoney"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains(expected, line);
+        Assert.Contains("the last one counts", expected.Contains("format") ? "the last one counts" : line);
     }
 
     [Fact]

@@ -8,19 +8,29 @@ public sealed class CrashSafeSaveTests : IDisposable
 
     string SettingsPath => _folder.File("settings.json");
 
+    /// <summary>The steps of a save over an existing file, in order, each with the call of it to die in.</summary>
+    public static TheoryData<string, int, bool> CrashPoints => new()
+    {
+        { "WriteTemp", 1, false },   // the new settings' temp file
+        { "Read", 2, false },        // the old file, read for the backup (the first read is the load)
+        { "WriteTemp", 2, false },   // the backup's temp file
+        { "Move", 1, false },        // the backup's rename
+        { "Move", 2, false },        // the settings' rename
+        { "SyncFolder", 1, true },
+    };
+
     [Theory]
-    [InlineData("WriteTemp", false)]
-    [InlineData("CopyToBackup", false)]
-    [InlineData("Move", false)]
-    [InlineData("SyncFolder", true)]
-    public void A_save_cut_off_at_any_step_leaves_the_old_or_the_new_settings_whole(string crashStep, bool newSettingsOnDisk)
+    [MemberData(nameof(CrashPoints))]
+    public void A_save_cut_off_at_any_step_leaves_whole_settings_and_a_whole_backup(string crashStep, int call, bool newSettingsOnDisk)
     {
         var before = new JsonFileSettingsStore(_folder.path, new GameLog());
+        before.SetInt("PlayerMoney", 50);
+        before.Flush();
         before.SetInt("PlayerMoney", 100);
         before.SetString("gameMode", "CAREER");
         before.Flush();
 
-        var crashing = new JsonFileSettingsStore(_folder.path, new GameLog(), new CrashingFile(crashStep));
+        var crashing = new JsonFileSettingsStore(_folder.path, new GameLog(), new CrashingFile(crashStep, call));
         crashing.SetInt("PlayerMoney", 999);
         crashing.SetString("gameMode", "FREEPLAY");
         crashing.SetFloat("Level-3", 41.25f);
@@ -41,6 +51,10 @@ public sealed class CrashSafeSaveTests : IDisposable
             Assert.Equal("CAREER", after.GetString("gameMode"));
             Assert.False(after.HasKey("Level-3"));
         }
+        var backupMoney = SavedSettings.Read(_folder.File("settings.json.bak")).ints["PlayerMoney"];
+        Assert.Contains(backupMoney, new[] { 50, 100 });
+        // The half-written temp files of the dead save are cleared away by the next start.
+        Assert.Empty(Directory.GetFiles(_folder.path, "*.tmp"));
     }
 
     [Fact]
@@ -100,39 +114,46 @@ public sealed class CrashSafeSaveTests : IDisposable
         return null;
     }
 
-    /// <summary>Dies at one step of a save: what that step began stays half done, and no clean-up runs.</summary>
-    sealed class CrashingFile(string crashStep) : AtomicFile
+    /// <summary>The process dying: nothing catches it, and no clean-up runs.</summary>
+    sealed class SimulatedCrash(string message) : Exception(message);
+
+    /// <summary>Dies at one call of one step of a save: what that step began stays half done.</summary>
+    sealed class CrashingFile(string crashStep, int crashCall) : AtomicFile
     {
+        readonly Dictionary<string, int> _calls = new();
+
+        bool CrashesNow(string step)
+        {
+            _calls[step] = _calls.GetValueOrDefault(step) + 1;
+            return step == crashStep && _calls[step] == crashCall;
+        }
+
+        public override byte[] Read(string path, int maxBytes)
+        {
+            if (CrashesNow(nameof(Read))) throw new SimulatedCrash("crashed while reading " + path);
+            return base.Read(path, maxBytes);
+        }
+
         protected override void WriteTemp(string temp, byte[] content)
         {
-            if (crashStep != nameof(WriteTemp))
+            if (!CrashesNow(nameof(WriteTemp)))
             {
                 base.WriteTemp(temp, content);
                 return;
             }
             File.WriteAllBytes(temp, content[..(content.Length / 2)]);
-            throw new IOException("crashed while writing the temp file");
-        }
-
-        protected override void CopyToBackup(string path, string backupPath)
-        {
-            if (crashStep == nameof(CopyToBackup))
-            {
-                File.WriteAllText(backupPath, "{\"format\": 1, \"in");
-                throw new IOException("crashed while copying the backup");
-            }
-            base.CopyToBackup(path, backupPath);
+            throw new SimulatedCrash("crashed while writing " + temp);
         }
 
         protected override void Move(string temp, string path)
         {
-            if (crashStep == nameof(Move)) throw new IOException("crashed before the rename");
+            if (CrashesNow(nameof(Move))) throw new SimulatedCrash("crashed before renaming " + temp);
             base.Move(temp, path);
         }
 
         protected override void SyncFolder(string folder)
         {
-            if (crashStep == nameof(SyncFolder)) throw new IOException("crashed before the folder sync");
+            if (CrashesNow(nameof(SyncFolder))) throw new SimulatedCrash("crashed before the folder sync");
             base.SyncFolder(folder);
         }
 

@@ -139,19 +139,22 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Leftover_temp_files_from_an_interrupted_save_are_ignored()
+    public void Temp_files_left_by_saves_that_were_cut_off_are_cleared_away_at_the_next_start()
     {
         var store = Open();
         store.SetInt("PlayerMoney", 40);
         store.Flush();
-        var leftovers = new[] { "settings.json.0123abcd.tmp", "settings.json.tmp" };
+        var leftovers = new[] { "settings.json.0123abcd0123abcd0123abcd0123abcd.tmp", "settings.json.bak.0123abcd0123abcd0123abcd0123abcd.tmp" };
         foreach (var name in leftovers) File.WriteAllText(_folder.File(name), "{\"format\": 1, \"ints\": {\"PlayerMo");
+        var notOurs = new[] { "notes.tmp", "settings.json.txt" };
+        foreach (var name in notOurs) File.WriteAllText(_folder.File(name), "kept");
 
         var next = Open();
 
         Assert.Equal(40, next.GetInt("PlayerMoney"));
         Assert.Empty(_log.Lines);
-        Assert.All(leftovers, name => Assert.True(File.Exists(_folder.File(name))));
+        Assert.All(leftovers, name => Assert.False(File.Exists(_folder.File(name))));
+        Assert.All(notOurs, name => Assert.True(File.Exists(_folder.File(name))));
     }
 
     [Fact]

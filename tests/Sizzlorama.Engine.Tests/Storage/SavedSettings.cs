@@ -7,11 +7,13 @@ public sealed class SavedSettings
     public readonly Dictionary<string, float> floats = new();
     public readonly Dictionary<string, string> strings = new();
 
-    /// <summary>Null, with the reason, when the bytes are not a complete settings file.</summary>
+    /// <summary>Null, with the reason, when the bytes are not a complete settings file that the game wrote whole.</summary>
     public static SavedSettings? TryParse(byte[] bytes, out string problem)
     {
         var saved = new SavedSettings();
-        return SettingsJson.TryRead(bytes, saved.ints, saved.floats, saved.strings, out problem) ? saved : null;
+        var keyProblems = new List<string>();
+        problem = SettingsJson.Read(bytes, saved.ints, saved.floats, saved.strings, keyProblems) ?? string.Join("; ", keyProblems);
+        return problem.Length == 0 ? saved : null;
     }
 
     public static SavedSettings Read(string path) =>

@@ -33,7 +33,8 @@ public sealed class TinyDisk : IDisposable
     public string Fill(string name = "filler")
     {
         var filler = System.IO.Path.Combine(Path, name);
-        using var stream = new FileStream(filler, FileMode.Create);
+        // Unbuffered, so every write meets the full disk itself and closing has nothing left to write.
+        using var stream = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         var block = new byte[4096];
         try
         {
@@ -48,7 +49,6 @@ public sealed class TinyDisk : IDisposable
             while (true)
             {
                 stream.Write(block, 0, 1);
-                stream.Flush();
             }
         }
         catch (IOException)

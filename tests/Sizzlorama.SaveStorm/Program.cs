@@ -12,8 +12,12 @@ if (folderLock is null)
 var store = new JsonFileSettingsStore(folder, new GameLog());
 var padding = new string('x', 64 * 1024);
 var round = store.GetInt("round");
-Console.WriteLine("saving from round " + round);
-while (true)
+// The first save of this run is through before the test is told to start counting down to the kill.
+Save();
+Console.WriteLine("saved round " + round);
+while (true) Save();
+
+void Save()
 {
     round++;
     store.SetInt("round", round);

@@ -25,18 +25,16 @@ public sealed class KillStormTests : IDisposable
         {
             using var child = StartChild();
             var first = child.StandardOutput.ReadLine();
-            Assert.StartsWith("saving from round ", first);
+            Assert.StartsWith("saved round ", first);
             Thread.Sleep(random.Next(5, 60));
             child.Kill();
             child.WaitForExit();
 
-            // Killed before its first save was through: there is no file yet, which is the state before it.
-            var round = File.Exists(_folder.File("settings.json")) ? Whole("settings.json").ints["round"] : 0;
-            Assert.True(round >= lastRound, $"kill {kill}: round {round} after {lastRound}");
+            var round = Whole("settings.json").ints["round"];
+            Assert.True(round > lastRound, $"kill {kill}: round {round} after {lastRound}");
             lastRound = round;
             if (File.Exists(_folder.File("settings.json.bak"))) Assert.True(Whole("settings.json.bak").ints["round"] <= round);
         }
-        Assert.True(lastRound > Kills, "the child saved too seldom to test anything: " + lastRound + " rounds");
 
         // The next start clears the temp files of the killed saves.
         var store = new JsonFileSettingsStore(_folder.path, new GameLog());

@@ -53,3 +53,13 @@ public sealed class TextLabel : Component
     public Color outlineColor { get; set; } = Color.clear;
     public int sortingOrder { get; set; }
 }
+
+/// <summary>
+/// Draws the renderers of its object and of everything under it together, as if the object stood
+/// <see cref="lift"/> world units nearer the camera; among themselves they keep their own order. Positions and
+/// picking are untouched: it changes only what is drawn over what, as for a thing the player carries.
+/// </summary>
+public sealed class SortingGroup : Component
+{
+    public float lift { get; set; }
+}

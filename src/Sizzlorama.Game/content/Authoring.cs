@@ -79,6 +79,15 @@ static class Authoring
 
     public static AudioSource Speaker(this GameObject go) => go.AddComponent<AudioSource>();
 
+    /// <summary>A sorting group, off until the object's script switches it on for a carry (see <c>CarriedLook</c>).</summary>
+    public static GameObject DrawnOnTopWhileCarried(this GameObject go, float lift)
+    {
+        var group = go.AddComponent<SortingGroup>();
+        group.lift = lift;
+        group.enabled = false;
+        return go;
+    }
+
     public static T With<T>(this GameObject go, Action<T> setUp) where T : Component, new()
     {
         var component = go.AddComponent<T>();

@@ -28,6 +28,7 @@ public sealed class CandyMover : Script
         if (mainCamera is not { } camera) return;
         _Pos = Pointer.FollowPoint(Input, camera);
         transform.position = _Pos;
+        CarriedLook.Lift(gameObject);
     }
 
     public void checkCorrectPlacement()

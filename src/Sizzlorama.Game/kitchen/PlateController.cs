@@ -64,6 +64,7 @@ public sealed class PlateController : Script
             {
                 _Pos = Pointer.FollowPoint(Input, camera);
                 transform.position = _Pos;
+                CarriedLook.Lift(gameObject);
             }
             setAlpha(CarriedAlpha);
             if (!Pointer.IsReleased(Input))
@@ -77,6 +78,8 @@ public sealed class PlateController : Script
             reset(firstQueue);
             yield break;
         }
+        // Given up without a release (the other plate came back to rest, or the stack is gone): not carried any more.
+        CarriedLook.SetDown(gameObject);
     }
 
     void handOver(CustomerController customer, bool firstQueue)
@@ -103,6 +106,7 @@ public sealed class PlateController : Script
         }
         print("Back to where we belong");
         transform.position = initialPosition;
+        CarriedLook.SetDown(gameObject);
         setAlpha(1f);
         canDeliverOrder = false;
         StartCoroutine(reactivate());

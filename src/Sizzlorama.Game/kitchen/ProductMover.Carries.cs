@@ -99,6 +99,7 @@ public sealed partial class ProductMover
         if (mainCamera is not { } camera) return;
         tmpPos = Pointer.FollowPoint(Input, camera);
         transform.position = tmpPos;
+        CarriedLook.Lift(gameObject);
     }
 
     /// <summary>The carries reach a station at 2 or less, where a first release needs less than 2.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sizzlorama.Engine;
+using Sizzlorama.Game.Platform;
 
 namespace Sizzlorama.Game.Kitchen;
 
@@ -138,6 +139,7 @@ public sealed partial class ProductMover
         var g = station.transform.position;
         var up = station == grill ? 0f : OnSecondGrillHigher;
         transform.position = new Vector3(g.X, g.Y + up, g.Z - OnGrillNearer);
+        CarriedLook.SetDown(gameObject);
     }
 
     void showLook(int index)

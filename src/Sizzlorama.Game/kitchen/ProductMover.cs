@@ -83,6 +83,7 @@ public sealed partial class ProductMover : Script
         if (mainCamera is not { } camera) return;
         _Pos = Pointer.FollowPoint(Input, camera);
         transform.position = _Pos;
+        CarriedLook.Lift(gameObject);
     }
 
     /// <summary>Only the nearer plate is tried, and only strictly within reach; a tie goes to the second plate.</summary>
@@ -108,6 +109,7 @@ public sealed partial class ProductMover : Script
         var p = plate.transform.position;
         transform.position = new Vector3(p.X, p.Y + StackStepUp * n, p.Z - (StackStepNearer * n + StackBaseNearer));
         DeliveryQueues.Append(firstQueue, factoryID);
+        CarriedLook.SetDown(gameObject);
         ReachTint.Paint(plate, Color.white);
         enabled = false;
     }

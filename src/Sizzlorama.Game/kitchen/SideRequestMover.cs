@@ -85,6 +85,7 @@ public sealed class SideRequestMover : Script
         if (mainCamera is not { } camera) return;
         _Pos = Pointer.FollowPoint(Input, camera);
         transform.position = _Pos;
+        CarriedLook.Lift(gameObject);
     }
 
     public void checkCorrectPlacement()
@@ -112,6 +113,7 @@ public sealed class SideRequestMover : Script
         {
             transform.SetParent(coffeeMaker.transform);
             transform.position = machinePosition + PouringSpot;
+            CarriedLook.SetDown(gameObject);
             ReachTint.Paint(coffeeMaker.gameObject, Color.white);
             StartCoroutine(processRawSideReq());
         }
@@ -173,6 +175,7 @@ public sealed class SideRequestMover : Script
             {
                 tmpPos = Pointer.FollowPoint(Input, camera);
                 transform.position = tmpPos;
+                CarriedLook.Lift(gameObject);
             }
             if (Input.touchCount > 0 || Pointer.IsHeld(Input))
             {
@@ -207,6 +210,7 @@ public sealed class SideRequestMover : Script
                 transform.SetParent(coffeeMaker.transform);
                 transform.position = coffeeMaker.transform.position + WaitingSpot;
             }
+            CarriedLook.SetDown(gameObject);
             yield break;
         }
     }

@@ -7,8 +7,8 @@ namespace Sizzlorama.Desktop;
 /// <summary>
 /// Draws the active scene into the letterboxed game area with the main camera's own view and projection, so
 /// what is drawn is what the engine picks. Opaque plain-coloured meshes go first with depth writes; everything
-/// that can be see-through (pictures, sprites, translucent colours, text) follows from far to near, ties broken
-/// by sorting order and then creation order. Nothing is culled: the game turns pictures round.
+/// that can be see-through (pictures, sprites, translucent colours, text) follows from far to near in the engine's
+/// draw depth (a sorting group as one), ties broken by sorting order and then creation order. Nothing is culled: the game turns pictures round.
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {
@@ -18,14 +18,15 @@ sealed class SceneRenderer : IDisposable
     {
         public Component Component;
         public ItemKind Kind;
-        public float Depth;
+        public DrawDepth Depth;
         public int Order;
         public int Sequence;
     }
 
     static readonly Comparison<Item> FarToNear = static (x, y) =>
     {
-        if (MathF.Abs(x.Depth - y.Depth) > 1e-4f) return y.Depth.CompareTo(x.Depth);
+        var byDepth = DrawDepth.FarToNear(x.Depth, y.Depth);
+        if (byDepth != 0) return byDepth;
         if (x.Order != y.Order) return x.Order.CompareTo(y.Order);
         return x.Sequence.CompareTo(y.Sequence);
     };
@@ -69,8 +70,6 @@ sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _blended.Clear();
-        var eye = camera.transform.position;
-        var forward = camera.transform.forward;
         var objects = scene.objects;
         var sequence = 0;
         for (var i = 0; i < objects.Count; i++)
@@ -98,7 +97,7 @@ sealed class SceneRenderer : IDisposable
                     default:
                         continue;
                 }
-                item.Depth = Vector3.Dot(go.transform.position - eye, forward);
+                item.Depth = DrawDepth.Of(go, camera);
                 if (item.Component is MeshRenderer { material: { mainTexture: null, color.a: >= 1f } }) _opaque.Add(item);
                 else _blended.Add(item);
             }

@@ -69,6 +69,7 @@ static class CandyStation
     {
         var candy = scene.CreateTemplate("Candy");
         candy.Box(Vector2.One);
+        candy.DrawnOnTopWhileCarried(LevelLayout.CarriedLift);
         candy.AddComponent<CandyMover>();
         var look = Authoring.Look(ArtNames.Candy);
         var picture = scene.PlaceTemplate("Candy Picture", Vector3.Zero, candy);

@@ -42,6 +42,7 @@ static class DrinkTemplates
         // Copies are turned 180° about y; drawing the mesh mirrored makes them read the right way round.
         template.Draw(MeshKind.Quad, raw, new Vector2(-mesh.X, mesh.Y), sortingOrder: 3);
         template.Box(mesh);
+        template.DrawnOnTopWhileCarried(LevelLayout.CarriedLift);
         template.transform.localScale = new Vector3(widthScale, CopyHeightScale, 1f);
         template.With<SideRequestMover>(mover => mover.beforeAfterMat = new[] { raw, ready });
         return template;

@@ -29,6 +29,7 @@ static class IngredientTemplates
             var template = scene.CreateTemplate(kind.name);
             template.Draw(MeshKind.Plane, Authoring.Look(ArtNames.Ingredient(kind.id)), LayerPlaneSize);
             template.AddComponent<MeshCollider>();
+            template.DrawnOnTopWhileCarried(LevelLayout.CarriedLift);
             // Icon size: the order bubble shows copies as they come; dispensers rescale theirs.
             template.transform.localScale = IconScale;
             return template;

@@ -17,6 +17,12 @@ static class LevelLayout
 
     // Depth layers: background far, customers behind the counter, stations on the counter, carried things nearest.
     public const float WallZ = 5f, CustomerZ = 0.2f, CounterZ = 0f, StationZ = -0.1f, HudZ = -3f, PanelZ = -4f;
+    /// <summary>
+    /// Carried things float at the carry depth, where the upper layers of a stack stand nearer; while carried they are
+    /// drawn as if they stood here, in front of the tallest stack and behind the HUD.
+    /// </summary>
+    public const float CarriedDrawZ = HudZ + 0.25f;
+    public const float CarriedLift = Platform.Pointer.CarryDepth - CarriedDrawZ;
     /// <summary>The HUD pause button stands in front of every panel's dim, so it can be reached over them.</summary>
     public const float PauseButtonZ = PanelZ - 1f;
 

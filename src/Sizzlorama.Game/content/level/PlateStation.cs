@@ -30,6 +30,7 @@ static class PlateStation
         plate.Picture(ArtNames.ServingPlate, PlateSize);
         plate.Box(GrabSize).center = GrabCenter;
         plate.Speaker();
+        plate.DrawnOnTopWhileCarried(LevelLayout.CarriedLift);
         plate.With<PlateController>(controller =>
         {
             controller.matchedTag = tag;

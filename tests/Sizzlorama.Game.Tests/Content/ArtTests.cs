@@ -45,6 +45,7 @@ public class ArtTests
             .Concat(Enumerable.Range(0, ArtNames.CustomerCount).SelectMany(c => Enumerable.Range(0, ArtNames.MoodCount).Select(m => ArtNames.Customer(c, m))))
             .Concat(Enumerable.Range(0, 4).Select(ArtNames.StarGrade))
             .Concat(Front.ButtonPictures.SelectMany(b => new[] { ArtNames.Hovered(b), ArtNames.Pressed(b) }))
+            .Concat(Enumerable.Range(0, ArtNames.BurnRingSteps + 1).Select(ArtNames.BurnRing))
             .ToHashSet();
         Assert.Equal(expected.OrderBy(n => n), library.Images.Keys.OrderBy(n => n));
         foreach (var (name, image) in library.Images)

@@ -1,3 +1,4 @@
+using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
 
 namespace Sizzlorama.Game.Tests.Content;
@@ -14,12 +15,12 @@ public class SoundTests
     }
 
     [Fact]
-    public void Every_clip_is_made_once_and_has_a_name_of_its_own()
+    public void Every_clip_is_in_the_list_the_program_renders_ahead_of_play_under_a_name_of_its_own()
     {
-        Assert.Same(GameSounds.Win, GameSounds.Win);
-        Assert.Same(GameSounds.OrderOk, GameSounds.All.Single(c => c.name == GameSounds.OrderOk.name));
+        var clips = typeof(GameSounds).GetProperties().Where(p => p.PropertyType == typeof(AudioClip))
+            .Select(p => (AudioClip)p.GetValue(null)!).ToList();
+        Assert.Equal(clips.OrderBy(c => c.name), GameSounds.All.OrderBy(c => c.name));
         Assert.Equal(GameSounds.All.Count, GameSounds.All.Select(c => c.name).Distinct().Count());
-        Assert.Equal(14, GameSounds.All.Count);
     }
 
     [Theory]

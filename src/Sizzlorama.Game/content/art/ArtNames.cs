@@ -134,4 +134,9 @@ public static class ArtNames
 
     /// <summary>A button picture as it looks while held down.</summary>
     public static string Pressed(string button) => button + "-pressed";
+
+    // Warnings and feedback
+    public const int BurnRingSteps = 16;
+    /// <summary>The keep-warm ring with <paramref name="step"/> of <see cref="BurnRingSteps"/> parts left (0 to all).</summary>
+    public static string BurnRing(int step) => "cue-burn-ring-" + step;
 }

@@ -67,5 +67,6 @@ public static class GameArt
             .Concat(Kitchen.Pictures())
             .Concat(Stations.Pictures())
             .Concat(Ui.Pictures())
-            .Concat(Front.Pictures());
+            .Concat(Front.Pictures())
+            .Concat(Cues.Pictures());
 }

@@ -109,11 +109,22 @@ public static class GameSounds
         new Tone(0.00f, 0.015f, Waveform.Noise, 2500, 2500, 0.20f, 0.001f, 0.01f),
         new Tone(0.00f, 0.08f, Waveform.Sine, 260, 780, 0.55f, 0.002f, 0.04f)).ToClip("dispense");
 
+    /// <summary>Food about to burn: a short spit of fat, repeated faster as the time runs out.</summary>
+    public static AudioClip BurnSizzle { get; } = new ToneSynth(15,
+        new Tone(0.00f, 0.09f, Waveform.Noise, 9000, 6000, 0.24f, 0.002f, 0.07f),
+        new Tone(0.01f, 0.05f, Waveform.Noise, 3200, 2600, 0.14f, 0.001f, 0.04f)).ToClip("burn-sizzle");
+
+    /// <summary>The career clock's last seconds: a dry wooden tick.</summary>
+    public static AudioClip ClockTick { get; } = new ToneSynth(16,
+        new Tone(0.00f, 0.012f, Waveform.Noise, 4000, 4000, 0.16f, 0.001f, 0.008f),
+        new Tone(0.00f, 0.05f, Waveform.Sine, 1400, 1100, 0.30f, 0.001f, 0.045f)).ToClip("clock-tick");
+
     /// <summary>Every clip, for the desktop program to render ahead of play.</summary>
     public static IReadOnlyList<AudioClip> All { get; } = new[]
     {
         OrderOk, OrderNotOk, ReceivedSomethingGood, TimeEnd, Win, Lose, Trash,
         GrillStart, GrillReady, GrillOverburned, PourCoffee, Candy, ButtonTap, Dispense,
+        BurnSizzle, ClockTick,
     };
 
     static Tone[] AlarmBeeps()

@@ -212,4 +212,11 @@ public static class Palette
     public static readonly Color LockedCardShade = Color.FromHex("#C8BCA8");
     public static readonly Color MenuText = Color.FromHex("#5A3A22");
     public static readonly Color InfoChip = Color.FromHex("#4A3022");
+
+    // Warnings: a gauge goes from fresh to urgent; losses show in red beside the gold of income
+    public static readonly Color WarnFresh = Color.FromHex("#5CCB4A");
+    public static readonly Color WarnAmber = Color.FromHex("#FFB22E");
+    public static readonly Color WarnRed = Color.FromHex("#F0402E");
+    public static readonly Color WarnRedFlash = Color.FromHex("#FFB4A8");
+    public static readonly Color WarnTrack = Color.FromHex("#3B2418").WithAlpha(0.7f);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Feedback;
 using Sizzlorama.Game.Kitchen;
 using static Sizzlorama.Game.Content.Level.LevelLayout;
 
@@ -23,6 +24,9 @@ static class GrillStation
     // Rising from the grate behind the burnt ingredient (which lies 0.1 nearer than the grill), so it stays in sight.
     static readonly Vector3 SmokeOffset = new(0f, 0.65f, -0.05f);
     static readonly Vector2 SmokeSize = new(1.7f, 1.7f);
+    // The keep-warm ring hangs over the grate's right end, clear of the food and nearer than it.
+    static readonly Vector3 RingOffset = new(1.05f, 0.62f, -0.2f);
+    static readonly Vector2 RingSize = new(0.95f, 0.95f);
 
     public static void Build(LevelContent level)
     {
@@ -51,7 +55,11 @@ static class GrillStation
         var smoke = scene.Place(name + " Smoke", position + SmokeOffset, grill).Hidden();
         smoke.Picture(ArtNames.BurnSmoke, SmokeSize, sortingOrder: 2);
 
-        grill.With<GrillController>(controller =>
+        var ring = scene.Place(name + " Burn Ring", position + RingOffset, grill).Hidden();
+        ring.Picture(ArtNames.BurnRing(ArtNames.BurnRingSteps), RingSize, sortingOrder: 3);
+        ring.Speaker();
+
+        var controller = grill.With<GrillController>(controller =>
         {
             controller.frySfx = GameSounds.GrillStart;
             controller.readySfx = GameSounds.GrillReady;
@@ -66,6 +74,13 @@ static class GrillStation
             controller.grillTimerObj = timer;
             controller.fxBurn = smoke;
             controller.boxCollider = box;
+        });
+        grill.With<BurnWarning>(warning =>
+        {
+            warning.grill = controller;
+            warning.ring = ring;
+            warning.stepPictures = Enumerable.Range(0, ArtNames.BurnRingSteps + 1).Select(ArtNames.BurnRing).ToArray();
+            warning.sizzleSfx = GameSounds.BurnSizzle;
         });
     }
 }

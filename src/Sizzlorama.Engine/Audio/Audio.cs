@@ -59,7 +59,7 @@ public sealed class AudioSource : Component
     internal override void ResetAfterCopy() => _playLength = -1f;
 }
 
-/// <summary>The listener volume and the queue of play requests that the desktop program drains each frame.</summary>
+/// <summary>The listener and player volumes and the queue of play requests that the desktop program drains each frame.</summary>
 public sealed class AudioSystem
 {
     public readonly record struct PlayRequest(AudioSource source, AudioClip? clip, float volume);
@@ -69,13 +69,17 @@ public sealed class AudioSystem
 
     internal AudioSystem(GameTime time) => _time = time;
 
-    /// <summary>The global listener (master) volume, 0 to 1.</summary>
+    /// <summary>The global listener volume, 0 to 1: what the game's scripts switch (a pause silences it).</summary>
     public float listenerVolume { get; set; } = 1f;
+    /// <summary>The player's master level, 0 to 1, kept apart so that no script's switch overwrites it.</summary>
+    public float masterVolume { get; set; } = 1f;
     /// <summary>The player's level for the game's effects, 0 to 1.</summary>
     public float effectsVolume { get; set; } = 1f;
     /// <summary>The player's level for the music, 0 to 1.</summary>
     public float musicVolume { get; set; } = 1f;
     public bool muted { get; set; }
+    /// <summary>What the whole game is heard at: the listener volume scaled by the player's master level, or silence when muted.</summary>
+    public float outputVolume => muted ? 0f : Math.Clamp(listenerVolume, 0f, 1f) * Math.Clamp(masterVolume, 0f, 1f);
     internal double now => _time.realtimeSinceStartup;
 
     /// <summary>Requests since the last drain; a null clip asks to stop the source.</summary>

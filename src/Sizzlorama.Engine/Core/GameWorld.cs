@@ -12,9 +12,11 @@ public sealed class GameWorld
     string? _pendingScene;
 
     public GameWorld(SceneRegistry scenes, ISettingsStore store, int seed = 0, GameLog? log = null,
-        INotificationService? notifications = null, Preferences? preferences = null)
+        INotificationService? notifications = null, Preferences? preferences = null, TimeProvider? clock = null)
     {
-        this.Scenes = scenes;
+        Scenes = scenes;
+        Clock = clock ?? TimeProvider.System;
+        (clock as SteppedClock)?.Follow(Time);
         Store = store;
         Preferences = preferences ?? new Preferences();
         Random = new GameRandom(seed);
@@ -35,9 +37,25 @@ public sealed class GameWorld
     public ScreenInfo Screen { get; } = new();
     public INotificationService Notifications { get; }
     public TextureLibrary Textures { get; }
+    /// <summary>
+    /// The wall clock and time zone, for whatever reads the date or the local time. Only read it through here:
+    /// a recorded or replayed run gets a clock that moves with the game's own time, so it repeats exactly.
+    /// </summary>
+    public TimeProvider Clock { get; }
     public SceneRegistry Scenes { get; }
     public Scene? ActiveScene { get; private set; }
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>True once something asked the game to end (<see cref="RequestQuit"/>); the host stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+    /// <summary>True once <see cref="Quit"/> has run.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>
+    /// Heard once, on the way out, whatever the way (the window closed, Ctrl+C, a limit reached, a quit asked for):
+    /// after the scripts' <c>OnApplicationQuit</c> and before the last store flush. For services beside the game.
+    /// </summary>
+    public event Action? Quitting;
 
     /// <summary>Exceptions thrown by scripts, in order; the frame goes on without the failing call.</summary>
     public List<Exception> ScriptErrors { get; } = new();
@@ -91,6 +109,24 @@ public sealed class GameWorld
         if (focused == HasFocus) return;
         HasFocus = focused;
         ActiveScene?.BroadcastFocus(focused);
+    }
+
+    /// <summary>Asks the host to end the run after the current frame; the way out then goes through <see cref="Quit"/>.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// The way out, called by the host once whatever ended the run: every script's <c>OnApplicationQuit</c>, then
+    /// <see cref="Quitting"/>, then the store's and the preferences' flush. A second call does nothing.
+    /// </summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        ActiveScene?.BroadcastQuit();
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Log.Print("Error while quitting: " + e); }
+        Store.Flush();
+        Preferences.Flush();
     }
 
     internal void ReportScriptError(Script script, Exception e)

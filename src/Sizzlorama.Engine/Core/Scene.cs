@@ -257,7 +257,12 @@ public sealed class Scene
         }
     }
 
-    internal void BroadcastFocus(bool hasFocus)
+    internal void BroadcastFocus(bool hasFocus) => Broadcast(script => script.OnApplicationFocus(hasFocus));
+
+    internal void BroadcastQuit() => Broadcast(static script => script.OnApplicationQuit());
+
+    /// <summary>An app event for every enabled, awoken script of an active object, in creation order.</summary>
+    void Broadcast(Action<Script> call)
     {
         _objectSnapshot.Clear();
         _objectSnapshot.AddRange(_objects);
@@ -267,7 +272,7 @@ public sealed class Scene
             foreach (var component in go.components.ToArray())
                 if (component is Script { awoken: true, enabled: true } script)
                 {
-                    try { script.OnApplicationFocus(hasFocus); }
+                    try { call(script); }
                     catch (Exception e) { world.ReportScriptError(script, e); }
                 }
         }

@@ -18,6 +18,8 @@ public abstract class Script : Component
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    /// <summary>Once, on the way out of the game, however it ends; the store is flushed after it.</summary>
+    protected internal virtual void OnApplicationQuit() { }
 
     internal override void ResetAfterCopy()
     {

@@ -9,15 +9,14 @@ namespace Sizzlorama.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    readonly HashSet<Key> _heldKeys = new();
-    Vector2 _mouse;
-    bool _mouseHeld;
+    readonly ScriptedInput _scripted = new();
 
     public HeadlessHost(SceneRegistry scenes, ISettingsStore store, int seed = 0, float fixedDelta = 0.02f, GameLog? log = null,
-        INotificationService? notifications = null, Preferences? preferences = null)
+        INotificationService? notifications = null, Preferences? preferences = null, TimeProvider? clock = null)
     {
-        World = new GameWorld(scenes, store, seed, log, notifications, preferences);
-        this.FixedDelta = fixedDelta;
+        World = new GameWorld(scenes, store, seed, log, notifications, preferences, clock);
+        FixedDelta = fixedDelta;
+        Frame = new FrameStepper(World);
     }
 
     public GameWorld World { get; }
@@ -26,8 +25,8 @@ public sealed class HeadlessHost
     public bool ThrowOnScriptError { get; set; } = true;
     public Scene Scene => World.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
     public IReadOnlyList<string> Log => World.Log.Lines;
-    /// <summary>When set, every frame's input is written to a replay as the frame is stepped.</summary>
-    public InputRecorder? Recorder { get; set; }
+    /// <summary>The frame every step goes through: its recorder and after-frame work are the host's.</summary>
+    public FrameStepper Frame { get; }
 
     public Scene Load(string sceneName) => World.LoadSceneNow(sceneName);
 
@@ -51,34 +50,24 @@ public sealed class HeadlessHost
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / FixedDelta));
 
     /// <summary>One frame whose input the caller writes beyond the carried-over held state.</summary>
-    public void StepWith(Action<InputState> write)
-    {
-        var input = World.Input;
-        input.BeginFrame();
-        input.SetMouse(_mouse, _mouseHeld);
-        foreach (var key in _heldKeys) input.SetKey(key, true);
-        write(input);
-        _mouse = input.mousePosition;
-        _mouseHeld = input.mouseHeld;
-        var errors = World.ScriptErrors.Count;
-        Recorder?.BeginFrame();
-        World.Step(FixedDelta);
-        Recorder?.EndFrame();
-        if (ThrowOnScriptError && World.ScriptErrors.Count > errors)
-            throw new InvalidOperationException("A script failed during the frame.", World.ScriptErrors[errors]);
-    }
+    public void StepWith(Action<InputState> write) => StepScripted(write, null);
 
     /// <summary>One frame whose input the driver writes; the driver then looks at the result.</summary>
-    public void Drive(IFrameDriver driver)
+    public void Drive(IFrameDriver driver) => StepScripted(driver.WriteInput, driver);
+
+    void StepScripted(Action<InputState> write, IFrameDriver? driver)
     {
-        StepWith(driver.WriteInput);
-        driver.AfterFrame();
+        var errors = World.ScriptErrors.Count;
+        _scripted.Next(write, driver);
+        Frame.Step(FixedDelta, _scripted);
+        if (ThrowOnScriptError && World.ScriptErrors.Count > errors)
+            throw new InvalidOperationException("A script failed during the frame.", World.ScriptErrors[errors]);
     }
 
     // ---- pointer (mouse) ----
 
     public void PressAt(Vector2 screen) => StepWith(i => i.SetMouse(screen, true));
-    public void MoveTo(Vector2 screen) => StepWith(i => i.SetMouse(screen, _mouseHeld));
+    public void MoveTo(Vector2 screen) => StepWith(i => i.SetMouse(screen, i.mouseHeld));
     public void ReleaseAt(Vector2 screen) => StepWith(i => i.SetMouse(screen, false));
     public void ClickAt(Vector2 screen) { PressAt(screen); ReleaseAt(screen); }
 
@@ -110,8 +99,8 @@ public sealed class HeadlessHost
 
     // ---- keys ----
 
-    public void KeyDown(Key key) => StepWith(i => { i.SetKey(key, true); _heldKeys.Add(key); });
-    public void KeyUp(Key key) => StepWith(i => { i.SetKey(key, false); _heldKeys.Remove(key); });
+    public void KeyDown(Key key) => StepWith(i => i.SetKey(key, true));
+    public void KeyUp(Key key) => StepWith(i => i.SetKey(key, false));
     public void TapKey(Key key) { KeyDown(key); KeyUp(key); }
 
     // ---- finding things ----
@@ -130,4 +119,26 @@ public sealed class HeadlessHost
 
     public Vector2 ScreenPointOf(string objectName) => ToScreen(Get(objectName).transform.position);
     public Vector2 ScreenPointOf(GameObject go) => ToScreen(go.transform.position);
+
+    /// <summary>
+    /// A scripted frame's input. The world's input keeps the pointer and the held keys of the frame before, so a
+    /// script writes only what changes; the driver, if any, looks at the frame afterwards.
+    /// </summary>
+    sealed class ScriptedInput : IFrameDriver
+    {
+        Action<InputState> _write = static _ => { };
+        IFrameDriver? _driver;
+
+        public bool IsFinished => _driver?.IsFinished ?? false;
+
+        public void Next(Action<InputState> write, IFrameDriver? driver)
+        {
+            _write = write;
+            _driver = driver;
+        }
+
+        public void WriteInput(InputState input) => _write(input);
+
+        public void AfterFrame() => _driver?.AfterFrame();
+    }
 }

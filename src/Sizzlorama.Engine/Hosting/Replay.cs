@@ -21,7 +21,7 @@ public sealed class ReplayFrame
     public long Count { get; init; } = 1;
 }
 
-/// <summary>What a run starts from: the random seed, the fixed frame step, the scene, the viewport and the store's keys.</summary>
+/// <summary>What a run starts from: the random seed, the fixed frame step, the scene, the viewport, the wall clock and the store's keys.</summary>
 public sealed class ReplayHeader
 {
     public int Seed { get; init; }
@@ -32,6 +32,8 @@ public sealed class ReplayHeader
     public SortedDictionary<string, int> Ints { get; init; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, float> Floats { get; init; } = new(StringComparer.Ordinal);
     public SortedDictionary<string, string> Strings { get; init; } = new(StringComparer.Ordinal);
+    /// <summary>Where the run's wall clock started, when it ran on a <see cref="SteppedClock"/>.</summary>
+    public DateTimeOffset? ClockStart { get; init; }
 
     /// <summary>The header of a run about to start in this world: its store's keys and viewport as they are now.</summary>
     public static ReplayHeader Of(GameWorld world, string scene, int seed, float fixedDelta)
@@ -45,11 +47,15 @@ public sealed class ReplayHeader
             Scene = scene,
             ScreenWidth = world.Screen.width,
             ScreenHeight = world.Screen.height,
+            ClockStart = (world.Clock as SteppedClock)?.Start,
             Ints = new SortedDictionary<string, int>(store.Ints.ToDictionary(), StringComparer.Ordinal),
             Floats = new SortedDictionary<string, float>(store.Floats.ToDictionary(), StringComparer.Ordinal),
             Strings = new SortedDictionary<string, string>(store.Strings.ToDictionary(), StringComparer.Ordinal),
         };
     }
+
+    /// <summary>The recorded run's wall clock, from where it started (a fixed day when the file does not say).</summary>
+    public SteppedClock CreateClock() => new(ClockStart ?? SteppedClock.DefaultStart);
 
     /// <summary>A store in memory holding the recorded keys: a replay never touches the player's saves.</summary>
     public MemorySettingsStore CreateStore()

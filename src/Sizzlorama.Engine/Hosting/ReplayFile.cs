@@ -37,6 +37,8 @@ public static class ReplayFile
     public const long MaxFrames = 1_000_000_000_000;
 
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+    // Round-trips to the tick, with the UTC offset the recording machine was in.
+    const string ClockFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffffzzz";
 
     // ---- writing ----
 
@@ -47,6 +49,7 @@ public static class ReplayFile
         w.Write("delta "); WriteFloat(w, header.FixedDelta); w.WriteLine();
         w.Write("scene "); w.WriteLine(Quote(header.Scene));
         w.Write("screen "); w.Write(header.ScreenWidth.ToString(Invariant)); w.Write(' '); w.WriteLine(header.ScreenHeight.ToString(Invariant));
+        if (header.ClockStart is { } start) { w.Write("clock "); w.WriteLine(start.ToString(ClockFormat, Invariant)); }
         foreach (var (key, value) in header.Ints) w.WriteLine("int " + Quote(key) + " " + value.ToString(Invariant));
         foreach (var (key, value) in header.Floats) { w.Write("float " + Quote(key) + " "); WriteFloat(w, value); w.WriteLine(); }
         foreach (var (key, value) in header.Strings) w.WriteLine("string " + Quote(key) + " " + Quote(value));
@@ -131,6 +134,8 @@ public static class ReplayFile
         readonly bool _lastLineCut;
         int _lineNumber;
         List<string> _tokens = new();
+        // The current line is read again by the next Next().
+        bool _pushedBack;
 
         public Parser(string text)
         {
@@ -156,11 +161,22 @@ public static class ReplayFile
             var height = Int(2, "the screen height");
             if (width < 1 || height < 1) throw Fail("the screen size must be at least 1 by 1");
 
-            var header = new ReplayHeader { Seed = seed, FixedDelta = delta, Scene = scene, ScreenWidth = width, ScreenHeight = height };
+            var clock = OptionalClock();
+            var header = new ReplayHeader { Seed = seed, FixedDelta = delta, Scene = scene, ScreenWidth = width, ScreenHeight = height, ClockStart = clock };
             ReadStore(header);
             var (frames, total) = ReadFrames();
             var end = ReadEnd(total);
             return new Replay(header, frames, end);
+        }
+
+        // The clock line is optional: files recorded before it existed, or without a stepped clock, have none.
+        DateTimeOffset? OptionalClock()
+        {
+            if (!Next()) throw AtEnd("the file ends in its header, before the \"input\" line: it is cut short");
+            if (_tokens[0] != "clock") { _pushedBack = true; return null; }
+            if (_tokens.Count != 2 || !DateTimeOffset.TryParseExact(_tokens[1], ClockFormat, Invariant, DateTimeStyles.None, out var start))
+                throw Fail("the clock line holds one date and time, like 2026-12-24T18:30:00.0000000+01:00");
+            return start;
         }
 
         void ReadStore(ReplayHeader header)
@@ -284,6 +300,11 @@ public static class ReplayFile
         /// <summary>The next line that is not blank or a comment, split into tokens; false at the end of the file.</summary>
         bool Next()
         {
+            if (_pushedBack)
+            {
+                _pushedBack = false;
+                return true;
+            }
             while (_lineNumber < _lines.Length)
             {
                 var line = _lines[_lineNumber++].TrimEnd('\r');

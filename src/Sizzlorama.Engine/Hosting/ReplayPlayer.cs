@@ -23,12 +23,15 @@ public sealed class ReplayPlayer : IFrameDriver
         _leftInFrame = replay.Frames.Count > 0 ? replay.Frames[0].Count : 0;
     }
 
-    /// <summary>A headless host set up as the recorded run was (seed, step, store, scene), with its player.</summary>
+    /// <summary>A headless host set up as the recorded run was (seed, step, store, clock, scene), with its player.</summary>
     public static (HeadlessHost host, ReplayPlayer player) Start(Replay replay, SceneRegistry scenes, GameLog? log = null)
     {
         var header = replay.Header;
         if (!scenes.Contains(header.Scene)) throw new ReplayFormatException($"the replay plays in the scene \"{header.Scene}\", which this build does not have");
-        var host = new HeadlessHost(scenes, header.CreateStore(), header.Seed, header.FixedDelta, log) { ThrowOnScriptError = false };
+        var host = new HeadlessHost(scenes, header.CreateStore(), header.Seed, header.FixedDelta, log, clock: header.CreateClock())
+        {
+            ThrowOnScriptError = false,
+        };
         var player = new ReplayPlayer(replay, host.World);
         host.Load(header.Scene);
         return (host, player);

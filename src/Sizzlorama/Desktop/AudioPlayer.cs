@@ -35,7 +35,7 @@ sealed class AudioPlayer : IDisposable
             audio.ClearPending();
             return;
         }
-        var volume = audio.muted ? 0f : Math.Clamp(audio.listenerVolume, 0f, 1f);
+        var volume = audio.outputVolume;
         if (volume != _appliedVolume)
         {
             Raylib.SetMasterVolume(volume);

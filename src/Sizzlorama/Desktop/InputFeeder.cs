@@ -5,9 +5,9 @@ using Sizzlorama.Engine;
 namespace Sizzlorama.Desktop;
 
 /// <summary>
-/// Writes one frame of raylib's input into the engine: positions relative to the game area's top left, the
-/// primary mouse button, real touch points where the platform has them (on Linux a touch screen arrives as the
-/// mouse), and the game's keys.
+/// Writes one frame of raylib's input into the engine's, once the frame's input has begun: positions relative to
+/// the game area's top left, the primary mouse button, real touch points where the platform has them (on Linux a
+/// touch screen arrives as the mouse), and the game's keys.
 /// </summary>
 sealed class InputFeeder
 {
@@ -24,7 +24,6 @@ sealed class InputFeeder
     /// <param name="area">The game area in window pixels, the same units raylib reports pointer positions in.</param>
     public void Feed(InputState input, PixelRect area)
     {
-        input.BeginFrame();
         var origin = new Vector2(area.X, area.Y);
 
         _touches.BeginFrame();

@@ -12,17 +12,20 @@ public sealed class CallRecorder : Script
     public Action<CallRecorder>? onStart;
     public Action<CallRecorder>? onUpdate;
     public Action<CallRecorder>? onLateUpdate;
+    public Action<CallRecorder>? onQuit;
 
     protected internal override void Awake() { calls.Add($"{label}.Awake"); onAwake?.Invoke(this); }
     protected internal override void Start() { calls.Add($"{label}.Start"); onStart?.Invoke(this); }
     protected internal override void Update() { calls.Add($"{label}.Update"); onUpdate?.Invoke(this); }
     protected internal override void LateUpdate() { calls.Add($"{label}.LateUpdate"); onLateUpdate?.Invoke(this); }
     protected internal override void OnApplicationFocus(bool hasFocus) => calls.Add($"{label}.Focus({hasFocus})");
+    protected internal override void OnApplicationQuit() { calls.Add($"{label}.Quit"); onQuit?.Invoke(this); }
 
     // Scripts keep these protected; the fixtures act through them the way game scripts do.
     public new Scene scene => base.scene;
     public new GameTime Time => base.Time;
     public new InputState Input => base.Input;
+    public new ISettingsStore Store => base.Store;
     public void Record(string what) => calls.Add($"{label}.{what}");
 }
 

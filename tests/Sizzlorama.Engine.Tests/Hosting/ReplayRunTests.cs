@@ -11,8 +11,8 @@ public class ReplayRunTests
     const int Seed = 7;
 
     /// <summary>
-    /// A scene whose one script logs everything it can see of each frame's input, with a random draw, and moves its
-    /// object by the stored start value, so both the log and the final state depend on the run.
+    /// A scene whose one script logs everything it can see of each frame's input, with a random draw and the local
+    /// time, and moves its object by the stored start value, so both the log and the final state depend on the run.
     /// </summary>
     static SceneRegistry Scenes()
     {
@@ -27,7 +27,8 @@ public class ReplayRunTests
                 var touches = string.Join(";", i.touches.Select(t => $"{t.fingerId}@{t.position.X},{t.position.Y}:{t.phase}"));
                 world.Log.Print($"{self.Time.frameCount}: mouse {i.mousePosition.X},{i.mousePosition.Y} {i.GetMouseButtonDown(0)}/{i.GetMouseButton(0)}/{i.GetMouseButtonUp(0)}"
                                 + $" touches [{touches}] P {i.GetKeyDown(Key.P)}/{i.GetKey(Key.P)}/{i.GetKeyUp(Key.P)} R {i.GetKeyDown(Key.R)}/{i.GetKey(Key.R)}/{i.GetKeyUp(Key.R)}"
-                                + $" screen {world.Screen.width}x{world.Screen.height} focus {world.HasFocus} draw {world.Random.Range(0, 1000)}");
+                                + $" screen {world.Screen.width}x{world.Screen.height} focus {world.HasFocus} draw {world.Random.Range(0, 1000)}"
+                                + $" clock {world.Clock.GetLocalNow():O}");
                 if (i.GetKeyDown(Key.R)) world.Store.SetInt("presses", world.Store.GetInt("presses") + 1);
                 self.transform.position = new Vector3(world.Store.GetInt("start"), i.mousePosition.X, 0f);
             };
@@ -40,9 +41,11 @@ public class ReplayRunTests
     {
         var store = new MemorySettingsStore();
         store.SetInt("start", 3);
-        var host = new HeadlessHost(Scenes(), store, Seed);
+        // The wall clock moves with the game's time, as it does in every recorded run.
+        var clock = new SteppedClock(new DateTimeOffset(2026, 12, 24, 18, 30, 0, TimeSpan.FromHours(1)));
+        var host = new HeadlessHost(Scenes(), store, Seed, clock: clock);
         var writer = new StringWriter();
-        host.Recorder = new InputRecorder(writer, ReplayHeader.Of(host.World, SceneName, Seed, host.FixedDelta), host.World);
+        host.Frame.Recorder = new InputRecorder(writer, ReplayHeader.Of(host.World, SceneName, Seed, host.FixedDelta), host.World);
         host.Load(SceneName);
 
         host.PressAt(new Vector2(100, 200));
@@ -72,7 +75,7 @@ public class ReplayRunTests
         host.World.SetFocus(true);
         host.ClickAt(new Vector2(5, 5));
         host.Step(20);
-        host.Recorder.Finish();
+        host.Frame.Recorder.Finish();
         return (writer.ToString(), host.Log.ToList());
     }
 
@@ -96,6 +99,22 @@ public class ReplayRunTests
         Assert.Equal(recordedLog.Count, player.FramesPlayed);
         // Frames that change nothing share a line.
         Assert.Contains("\nidle 20\n", file);
+        Assert.Contains("\nclock 2026-12-24T18:30:00.0000000+01:00\n", file);
+    }
+
+    [Fact]
+    public void A_replay_reads_its_recorded_clock_not_the_real_one()
+    {
+        var (file, recordedLog) = Record();
+
+        var (host, _) = Play(file);
+        var (unclocked, _) = Play(file.Replace("clock 2026-12-24T18:30:00.0000000+01:00\n", ""));
+
+        Assert.Equal(new DateTimeOffset(2026, 12, 24, 18, 30, 0, TimeSpan.FromHours(1)) + TimeSpan.FromSeconds(recordedLog.Count * 0.02),
+            host.World.Clock.GetLocalNow(), TimeSpan.FromMilliseconds(1));
+        Assert.Equal(TimeSpan.FromHours(1), host.World.Clock.GetLocalNow().Offset);
+        // A file from before the clock line replays on a fixed day, never today.
+        Assert.Equal(SteppedClock.DefaultStart.Date, unclocked.World.Clock.GetUtcNow().Date);
     }
 
     [Fact]

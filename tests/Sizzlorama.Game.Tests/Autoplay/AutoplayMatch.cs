@@ -24,7 +24,7 @@ sealed class AutoplayMatch
         GameScenes.Register(scenes);
         host = new HeadlessHost(scenes, store, seed);
         if (record is not null)
-            host.Recorder = new InputRecorder(record, ReplayHeader.Of(host.World, GameScenes.Level, seed, host.FixedDelta), host.World);
+            host.Frame.Recorder = new InputRecorder(record, ReplayHeader.Of(host.World, GameScenes.Level, seed, host.FixedDelta), host.World);
         player = new AutoplayPlayer(host.World);
         summary = new MatchSummary(host.World);
         _invariants = new Invariants(host.World);

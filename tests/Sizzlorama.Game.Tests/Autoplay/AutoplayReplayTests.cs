@@ -13,7 +13,7 @@ public class AutoplayReplayTests
         var file = new StringWriter();
         var match = new AutoplayMatch(Level.Career(300, 90, products: AutoplayMatch.AllProducts), seed, file);
         Assert.True(match.PlayUntil(() => match.summary.result == "won", 91f), match.summary.Line());
-        match.host.Recorder!.Finish();
+        match.host.Frame.Recorder!.Finish();
         return (file.ToString(), match.host.Log.ToList(), match.summary.Line());
     }
 

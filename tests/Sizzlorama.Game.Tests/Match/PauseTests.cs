@@ -67,6 +67,22 @@ public class PauseTests
     }
 
     [Fact]
+    public void Pause_silences_the_game_without_touching_the_volume_the_player_chose()
+    {
+        var level = new Level();
+        level.world.Audio.masterVolume = 0.6f;
+
+        level.host.TapKey(Key.P);
+        Assert.True(IsPaused(level.host));
+        Assert.Equal(0f, level.world.Audio.outputVolume);
+
+        level.host.TapKey(Key.P);
+        Assert.True(IsRunning(level.host));
+        Assert.Equal(0.6f, level.world.Audio.masterVolume);
+        Assert.Equal(0.6f, level.world.Audio.outputVolume);
+    }
+
+    [Fact]
     public void Lifting_a_finger_from_the_pause_button_pauses()
     {
         var level = new Level();

@@ -20,7 +20,7 @@ public sealed class CandyController : Dispenser
     const int StockPerMatch = 5;
     public const int CandiesPerPurchase = 5;
     /// <summary>Buying needs this much match money, whatever the candy costs.</summary>
-    const int PurchaseThreshold = 100;
+    public const int PurchaseThreshold = 100;
     static readonly Vector3 CandyRotation = new(180f, 180f, 0f);
     static readonly Vector3 CandyScale = new(1.3f, 1.3f, 0.001f);
     static readonly Vector3 CostTextOffset = new(3f, 0f, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Customers;
 using Sizzlorama.Game.Effects;
 using Sizzlorama.Game.Kitchen;
@@ -75,6 +76,32 @@ public class CandyTests
         level.host.ReleaseAtWorld(level.PositionOf("Candy Jar"));
         jar.TakeCandy();
         Assert.Null(level.host.Find("DeliveryCandy"));
+    }
+
+    [Fact]
+    public void The_empty_jar_looks_empty_and_its_buy_button_greys_out_below_what_a_purchase_needs()
+    {
+        var level = new Level();
+        var jar = new Jar(level);
+        string? JarPicture() => jar.jar.GetComponent<MeshRenderer>()!.material.mainTexture;
+        Color ButtonColor() => level.host.Get("Buy Candy Button").GetComponent<MeshRenderer>()!.material.color;
+        level.Step();
+        Assert.Equal(ArtNames.CandyJar, JarPicture());
+
+        jar.EmptyOnto(level.FirstSeatedCustomer());
+        level.Step(2);
+        Assert.Equal(ArtNames.CandyJarEmpty, JarPicture());
+        Assert.Equal("100", level.Label("Buy Candy Button Price"));
+
+        MainGameController.totalMoneyMade = 99;
+        level.Step();
+        Assert.NotEqual(Color.white, ButtonColor());
+        MainGameController.totalMoneyMade = 100;
+        level.Step();
+        Assert.Equal(Color.white, ButtonColor());
+
+        level.host.PressAtWorld(level.PositionOf("Buy Candy Button"));
+        Assert.Equal(ArtNames.CandyJar, JarPicture());
     }
 
     [Fact]

@@ -95,6 +95,7 @@ public static class ArtNames
     public const string DrinkTray = "kitchen-drink-tray";
     public const string Candy = "kitchen-candy";
     public const string CandyJar = "kitchen-candy-jar";
+    public const string CandyJarEmpty = "kitchen-candy-jar-empty";
     public const string BuyCandyButton = "kitchen-buy-candy";
 
     // UI

@@ -37,6 +37,7 @@ public static class Front
     {
         ArtNames.ButtonGreen, ArtNames.ButtonOrange, ArtNames.ButtonRed, ArtNames.LevelTile,
         ArtNames.ArrowNext, ArtNames.ArrowPrev, ArtNames.BackArrow, ArtNames.CloseCross,
+        ArtNames.PauseButton, ArtNames.BuyCandyButton,
     };
 
     const float L = Ink.Line;

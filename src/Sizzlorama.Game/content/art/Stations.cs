@@ -21,7 +21,8 @@ public static class Stations
         (ArtNames.IngredientCrate, IngredientCrate),
         (ArtNames.DrinkTray, DrinkTray),
         (ArtNames.Candy, Candy),
-        (ArtNames.CandyJar, CandyJar),
+        (ArtNames.CandyJar, () => CandyJar(full: true)),
+        (ArtNames.CandyJarEmpty, () => CandyJar(full: false)),
         (ArtNames.BuyCandyButton, BuyCandyButton),
     };
 
@@ -267,8 +268,8 @@ public static class Stations
         c.Fill(Blob.Ellipse(at + new Vector2(-10, -13) * s, 7 * s, 4.5f * s).Rotate(-35, at + new Vector2(-10, -13) * s), Palette.Highlight);
     }
 
-    /// <summary>A glass jar of sweets with a red lid.</summary>
-    static IImageSource CandyJar()
+    /// <summary>A glass jar of sweets with a red lid; the empty one has only a few crumbs of sugar left at the bottom.</summary>
+    static IImageSource CandyJar(bool full)
     {
         var c = new Canvas(192, 256);
         var jar = Blob.Box(18, 62, 174, 244, 40).Bake();
@@ -277,7 +278,10 @@ public static class Stations
         c.Fill(inside, Palette.Glass);
         Color[] colours = { Palette.CandyPink, Palette.CandyMint, Palette.CandyLemon, Palette.ButtonOrange, Palette.ButtonGreen };
         var n = 0;
-        for (var row = 0; row < 5; row++)
+        if (!full)
+            for (var i = 0; i < 7; i++)
+                c.Inked(Blob.Circle(new Vector2(50 + i * 15 + 6 * Ink.Dice(i, 53), 232 - 5 * Ink.Dice(i, 54)), 4).Bake(2), colours[i % colours.Length], 1.5f);
+        for (var row = 0; row < (full ? 5 : 0); row++)
             for (var col = 0; col < 5; col++)
             {
                 var x = 42 + col * 27 + (row % 2) * 13 + 5 * Ink.Dice(n, 51);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Feedback;
+using Sizzlorama.Game.Frontend;
 using Sizzlorama.Game.Kitchen;
 using static Sizzlorama.Game.Content.Level.LevelLayout;
 
@@ -45,10 +47,11 @@ static class CandyStation
         var buy = scene.Place(BuyButtonName, position + BuyButtonOffset, jar).Tagged(CandyController.BuyTag).Hidden();
         buy.Picture(ArtNames.BuyCandyButton, BuyButtonSize, 4);
         buy.Box(BuyButtonSize);
-        scene.Place(BuyButtonName + " Price", buy.transform.position + PriceOffset, buy)
+        buy.With<ButtonLook>(l => l.picture = ArtNames.BuyCandyButton);
+        var price = scene.Place(BuyButtonName + " Price", buy.transform.position + PriceOffset, buy)
             .Label(NumberText.Of(CandyController.CandiesPerPurchase * CandyPrice), PriceHeight, Palette.PanelCream, outline: Palette.Outline, sortingOrder: 12);
 
-        jar.With<CandyController>(controller =>
+        var controller = jar.With<CandyController>(controller =>
         {
             controller.candyPrice = CandyPrice;
             controller.candyGO = CandyTemplate(scene);
@@ -58,6 +61,15 @@ static class CandyStation
             controller.moneyText = level.moneyText;
             controller.itemPick = GameSounds.Candy;
             controller.checkout = GameSounds.OrderOk;
+        });
+        jar.With<CandyStockLook>(look =>
+        {
+            look.jar = controller;
+            look.fullPicture = ArtNames.CandyJar;
+            look.emptyPicture = ArtNames.CandyJarEmpty;
+            look.buyButton = buy;
+            look.priceLabel = price;
+            look.priceColor = Palette.PanelCream;
         });
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Frontend;
 using Sizzlorama.Game.Match;
 using static Sizzlorama.Game.Content.Level.LevelLayout;
 
@@ -27,5 +28,8 @@ static class Hud
         var pause = scene.Place(PauseManager.PauseButton, new Vector3(ViewRight - 0.8f, HudY, PauseButtonZ));
         pause.Picture(ArtNames.PauseButton, new Vector2(1.0f, 1.0f), 1);
         pause.Box(new Vector2(1.0f, 1.0f));
+        pause.With<ButtonLook>(l => l.picture = ArtNames.PauseButton);
+        // Lights the button under the pointer and darkens the one held down, in the HUD and on the panels alike.
+        scene.Place("Button Hover", Vector3.Zero).AddComponent<ButtonHover>();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Frontend;
 using Sizzlorama.Game.Match;
 using Sizzlorama.Game.Settings;
 using static Sizzlorama.Game.Content.Level.LevelLayout;
@@ -116,6 +117,7 @@ static class PanelsContent
         var button = scene.Place(name, At(root, offset with { Z = -ButtonLift }), root);
         button.Picture(look, size, 2);
         button.Box(size);
+        button.With<ButtonLook>(l => l.picture = look);
         button.Label(text, ButtonTextHeight, Palette.PanelCream, outline: Palette.Outline);
         return button;
     }

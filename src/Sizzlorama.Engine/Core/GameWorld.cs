@@ -45,6 +45,9 @@ public sealed class GameWorld
     public SceneRegistry Scenes { get; }
     public Scene? ActiveScene { get; private set; }
     public bool HasFocus { get; private set; } = true;
+    public ShaderLibrary Shaders { get; } = new();
+    /// <summary>Glyph metrics for UI texts; block metrics until the desktop program gives it the game's font.</summary>
+    public FontLibrary Fonts { get; set; } = new();
 
     /// <summary>True once something asked the game to end (<see cref="RequestQuit"/>); the host stops after this frame.</summary>
     public bool QuitRequested { get; private set; }

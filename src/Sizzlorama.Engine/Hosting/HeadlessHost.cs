@@ -109,6 +109,14 @@ public sealed class HeadlessHost
     public GameObject Get(string objectName) => Scene.FindIncludingInactive(objectName) ?? throw new InvalidOperationException($"No object named '{objectName}'.");
     public List<GameObject> WithTag(string tagName) => Scene.FindGameObjectsWithTag(tagName);
 
+    /// <summary>What the named object shows: its 3D label's or UI text's text.</summary>
+    public string Text(string objectName) =>
+        Get(objectName).GetComponent<IText>()?.text ?? throw new InvalidOperationException($"'{objectName}' shows no text.");
+
+    /// <summary>The named object's UI text, its final triangle stream built as it would be drawn now.</summary>
+    public IReadOnlyList<UIVertex> UIStream(string objectName) =>
+        (Get(objectName).GetComponent<UIText>() ?? throw new InvalidOperationException($"'{objectName}' has no UI text.")).GetVertexStream();
+
     public Camera MainCamera => Scene.mainCamera ?? throw new InvalidOperationException("The scene has no main camera.");
 
     public Vector2 ToScreen(Vector3 worldPoint)

@@ -54,7 +54,7 @@ public sealed class LogDigest
 
 /// <summary>
 /// A hash of what a world holds after a frame: the frame count, the scene, every object's name, tag, active flag,
-/// position, scale and label text, and the store's keys and values.
+/// position, scale and shown text (label or UI text), and the store's keys and values.
 /// </summary>
 public static class StateDigest
 {
@@ -75,7 +75,7 @@ public static class StateDigest
                 hash.Add(p.X); hash.Add(p.Y); hash.Add(p.Z);
                 var s = go.transform.localScale;
                 hash.Add(s.X); hash.Add(s.Y); hash.Add(s.Z);
-                if (go.GetComponent<TextLabel>() is { } label) hash.Add(label.text);
+                if (go.GetComponent<IText>() is { } shown) hash.Add(shown.text);
             }
         }
         if (world.Store is MemorySettingsStore store)

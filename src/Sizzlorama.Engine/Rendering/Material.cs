@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Sizzlorama.Engine;
 
-/// <summary>Surface look: main colour, main texture (by name in the texture library) and texture offsets by property name.</summary>
+/// <summary>Surface look: main colour, main texture (by name in the texture library), texture offsets by property name, shader.</summary>
 public sealed class Material
 {
     public const string MainTex = "_MainTex";
@@ -19,6 +19,8 @@ public sealed class Material
     public string name { get; set; }
     public Color color { get; set; }
     public string? mainTexture { get; set; }
+    /// <summary>The program it is drawn with; null for the plain one.</summary>
+    public Shader? shader { get; set; }
 
     /// <summary>How many times the main texture repeats across the mesh (tiled walls and counters).</summary>
     public Vector2 mainTextureScale { get; set; } = Vector2.One;
@@ -34,7 +36,7 @@ public sealed class Material
 
     public Material Clone()
     {
-        var copy = new Material(name, color, mainTexture) { mainTextureScale = mainTextureScale };
+        var copy = new Material(name, color, mainTexture) { mainTextureScale = mainTextureScale, shader = shader };
         copy.CopyOffsetsFrom(this);
         return copy;
     }
@@ -47,6 +49,7 @@ public sealed class Material
         color = other.color;
         mainTexture = other.mainTexture;
         mainTextureScale = other.mainTextureScale;
+        shader = other.shader;
         CopyOffsetsFrom(other);
     }
 

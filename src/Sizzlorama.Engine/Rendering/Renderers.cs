@@ -42,7 +42,7 @@ public sealed class SpriteRenderer : Component
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 /// <summary>A text in the world, like a sign: its height is <see cref="characterSize"/> world units times the object's scale.</summary>
-public sealed class TextLabel : Component
+public sealed class TextLabel : Component, IText
 {
     public string text { get; set; } = "";
     public float characterSize { get; set; } = 0.5f;

@@ -71,7 +71,7 @@ public abstract class Graphic : Component
     /// </summary>
     public IReadOnlyList<UIVertex> GetVertexStream()
     {
-        var scale = UICanvas.ScaleFactor(world?.Screen ?? ScreenInfo.Default);
+        var scale = world is { } w ? UICanvas.ScaleFactor(w.Screen) : 1f;
         var effects = ActiveEffects();
         if (_dirty || effects != _builtEffects || scale != _builtScale)
         {

@@ -24,6 +24,19 @@ public static class UICanvas
         return new Vector2(Column(anchor) * 0.5f * size.X, (2 - Row(anchor)) * 0.5f * size.Y);
     }
 
+    /// <summary>
+    /// Where a world point appears, as an offset from <paramref name="anchor"/> in UI units: for laying UI out over
+    /// the scene's own art (a HUD panel, a panel's card) when building a scene.
+    /// </summary>
+    public static Vector2 OffsetOf(Camera camera, Vector3 world, TextAnchor anchor)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), camera.viewProjectionMatrix);
+        var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+        var onCanvas = (ndc + Vector2.One) * 0.5f * new Vector2(ReferenceWidth, ReferenceHeight);
+        var reference = new ScreenInfo { width = (int)ReferenceWidth, height = (int)ReferenceHeight };
+        return onCanvas - AnchorPoint(anchor, reference);
+    }
+
     /// <summary>0 left, 1 centre, 2 right.</summary>
     internal static int Column(TextAnchor anchor) => (int)anchor % 3;
 

@@ -68,14 +68,14 @@ public sealed class UIText : Graphic, IText
         var fonts = world?.Fonts ?? new FontLibrary();
         var fit = 1f;
         var set = SetFor(fonts, pixelsPerUnit, fit);
-        var unitsPerPixel = _fontSize / set.pixelSize;
+        var unitsPerPixel = _fontSize / set.PixelSize;
         var size = Measure(set) * unitsPerPixel;
         fit = FitInto(size);
         if (fit < 1f)
         {
             // Rasterized again at the smaller size, then scaled by what hinting left over.
             set = SetFor(fonts, pixelsPerUnit, fit);
-            unitsPerPixel = _fontSize * fit / set.pixelSize;
+            unitsPerPixel = _fontSize * fit / set.PixelSize;
             size = Measure(set) * unitsPerPixel;
             var rest = FitInto(size);
             unitsPerPixel *= rest;
@@ -112,7 +112,7 @@ public sealed class UIText : Graphic, IText
             lines++;
             lineStart = lineEnd + 1;
         }
-        return new Vector2(widest, set.pixelSize * (1f + (lines - 1) * LineSpacing));
+        return new Vector2(widest, set.PixelSize * (1f + (lines - 1) * LineSpacing));
     }
 
     void Emit(VertexHelper vh, GlyphSet set, float unitsPerPixel, Vector2 block)
@@ -123,7 +123,7 @@ public sealed class UIText : Graphic, IText
         var left = -column * 0.5f * block.X;
         var top = row * 0.5f * block.Y;
         var color32 = Color32.From(color);
-        var atlas = new Vector2(set.atlasWidth, set.atlasHeight);
+        var atlas = new Vector2(set.AtlasWidth, set.AtlasHeight);
         var lineTop = top;
         var lineStart = 0;
         while (lineStart <= _text.Length)
@@ -136,28 +136,28 @@ public sealed class UIText : Graphic, IText
             {
                 var codepoint = CodepointAt(line, ref i);
                 var g = set[codepoint];
-                if (codepoint != ' ' && g.width > 0f && g.height > 0f)
-                    AddGlyph(vh, g, penX, lineTop, unitsPerPixel, set.pixelSize, atlas, color32);
-                penX += g.advance * unitsPerPixel;
+                if (codepoint != ' ' && g.Width > 0f && g.Height > 0f)
+                    AddGlyph(vh, g, penX, lineTop, unitsPerPixel, set.PixelSize, atlas, color32);
+                penX += g.Advance * unitsPerPixel;
             }
-            lineTop -= set.pixelSize * LineSpacing * unitsPerPixel;
+            lineTop -= set.PixelSize * LineSpacing * unitsPerPixel;
             lineStart = lineEnd + 1;
         }
     }
 
     static void AddGlyph(VertexHelper vh, in GlyphMetrics g, float penX, float lineTop, float k, int lineHeight, Vector2 atlas, Color32 color)
     {
-        var x0 = penX + g.offsetX * k;
-        var x1 = x0 + g.width * k;
-        var y0 = lineTop - g.offsetY * k;
-        var y1 = y0 - g.height * k;
-        var u0 = g.x / atlas.X;
-        var u1 = (g.x + g.width) / atlas.X;
-        var v0 = g.y / atlas.Y;
-        var v1 = (g.y + g.height) / atlas.Y;
+        var x0 = penX + g.OffsetX * k;
+        var x1 = x0 + g.Width * k;
+        var y0 = lineTop - g.OffsetY * k;
+        var y1 = y0 - g.Height * k;
+        var u0 = g.X / atlas.X;
+        var u1 = (g.X + g.Width) / atlas.X;
+        var v0 = g.Y / atlas.Y;
+        var v1 = (g.Y + g.Height) / atlas.Y;
         // uv1.y: how high in the line a corner sits (1 at the top, 0 at the bottom), for shaders that shade along it.
-        var high = 1f - Math.Clamp(g.offsetY / lineHeight, 0f, 1f);
-        var low = 1f - Math.Clamp((g.offsetY + g.height) / lineHeight, 0f, 1f);
+        var high = 1f - Math.Clamp(g.OffsetY / lineHeight, 0f, 1f);
+        var low = 1f - Math.Clamp((g.OffsetY + g.Height) / lineHeight, 0f, 1f);
         vh.AddQuad(
             Corner(x0, y0, u0, v0, high, color),
             Corner(x1, y0, u1, v0, high, color),
@@ -178,7 +178,7 @@ public sealed class UIText : Graphic, IText
     static float LineWidth(ReadOnlySpan<char> line, GlyphSet set)
     {
         var width = 0f;
-        for (var i = 0; i < line.Length; i++) width += set[CodepointAt(line, ref i)].advance;
+        for (var i = 0; i < line.Length; i++) width += set[CodepointAt(line, ref i)].Advance;
         return width;
     }
 

@@ -134,7 +134,7 @@ public sealed class KitchenView
                     break;
             }
             if (go.name is PanelsContent.WinPanel or PanelsContent.LossPanel or PanelsContent.PausePanel) covered = true;
-            if (go.name == Hud.MoneyLabel && go.GetComponent<TextLabel>() is { } label)
+            if (go.name == Hud.MoneyLabel && go.GetComponent<IText>() is { } label)
                 money = int.TryParse(label.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var m) ? m : 0;
         }
     }

@@ -168,7 +168,7 @@ public sealed partial class MainGameController : Script
 
     static void SetLabel(GameObject? labelObject, string text)
     {
-        if (labelObject?.GetComponent<TextLabel>() is { } label) label.text = text;
+        if (labelObject?.GetComponent<IText>() is { } label) label.text = text;
     }
 
     public bool monitorAvailableSeats()

@@ -20,6 +20,8 @@ static class HeadlessRunner
             ThrowOnScriptError = false,
         };
         var world = host.World;
+        // The game's font metrics, so texts are laid out as in the window.
+        world.Fonts = new FontLibrary(new TrueTypeGlyphs(keepAtlases: false));
         world.Log.Print("Sizzlorama: scene \"" + sceneName + "\", headless, seed " + NumberText.Of(start.Seed) + ".");
         using var run = GameRun.Start(options, replay, world, sceneName, host.FixedDelta);
         if (run is null) return DesktopCommandLine.UsageError;

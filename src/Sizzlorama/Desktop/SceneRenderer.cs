@@ -9,10 +9,12 @@ namespace Sizzlorama.Desktop;
 /// what is drawn is what the engine picks. Opaque plain-coloured meshes go first with depth writes; everything
 /// that can be see-through (pictures, sprites, translucent colours, text) follows from far to near in the engine's
 /// draw depth (a sorting group as one), ties broken by sorting order and then creation order. Nothing is culled: the game turns pictures round.
+/// UI texts that sort with the scene take their place among the see-through things at their object's depth; the
+/// others are drawn over everything, by sorting order.
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {
-    enum ItemKind : byte { Mesh, Sprite, Label }
+    enum ItemKind : byte { Mesh, Sprite, Label, UIText }
 
     struct Item
     {
@@ -33,16 +35,25 @@ sealed class SceneRenderer : IDisposable
 
     readonly List<Item> _opaque = new();
     readonly List<Item> _blended = new();
+    readonly List<Item> _overlay = new();
     readonly TextureCache _textures;
     readonly FontCache _fonts;
     readonly TextRenderer _text;
+    readonly TextShaders _shaders;
+    readonly UITextRenderer _uiText;
+    ScreenInfo _screen = new();
 
     public SceneRenderer(Action<string> log)
     {
         _textures = new TextureCache(log);
         _fonts = new FontCache(log);
         _text = new TextRenderer(_fonts);
+        _shaders = new TextShaders(log);
+        _uiText = new UITextRenderer(_fonts, _shaders);
     }
+
+    /// <summary>The glyph metrics behind the window's fonts, for the world's UI texts.</summary>
+    public FontLibrary Fonts => _fonts.Library;
 
     /// <param name="screenArea">The game area in window (logical) pixels, for the 2D background.</param>
     /// <param name="renderArea">The same area in framebuffer pixels, for the GL viewport.</param>
@@ -57,12 +68,19 @@ sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangle(screenArea.X, screenArea.Y, screenArea.Width, screenArea.Height, ToRaylib(camera.backgroundColor));
         Collect(scene, camera);
         var viewProjection = camera.viewProjectionMatrix;
+        _screen = world.Screen;
 
         Begin3D(camera, renderArea, framebuffer.height);
         foreach (var item in _opaque) DrawItem(item, camera, viewProjection, renderArea);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         foreach (var item in _blended) DrawItem(item, camera, viewProjection, renderArea);
+        if (_overlay.Count > 0)
+        {
+            UITextRenderer.BeginScreenSpace(_screen);
+            foreach (var item in _overlay) _uiText.Draw((UIText)item.Component, _screen);
+            UITextRenderer.EndScreenSpace(camera);
+        }
         End3D(framebuffer);
     }
 
@@ -70,6 +88,7 @@ sealed class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _blended.Clear();
+        _overlay.Clear();
         var objects = scene.objects;
         var sequence = 0;
         for (var i = 0; i < objects.Count; i++)
@@ -94,6 +113,15 @@ sealed class SceneRenderer : IDisposable
                         item.Kind = ItemKind.Label;
                         item.Order = label.sortingOrder;
                         break;
+                    case UIText { enabled: true } uiText when uiText.text.Length > 0:
+                        item.Kind = ItemKind.UIText;
+                        item.Order = uiText.sortingOrder;
+                        if (!uiText.sortWithScene)
+                        {
+                            _overlay.Add(item);
+                            continue;
+                        }
+                        break;
                     default:
                         continue;
                 }
@@ -103,7 +131,11 @@ sealed class SceneRenderer : IDisposable
             }
         }
         _blended.Sort(FarToNear);
+        _overlay.Sort(ByOrder);
     }
+
+    static readonly Comparison<Item> ByOrder = static (x, y) =>
+        x.Order != y.Order ? x.Order.CompareTo(y.Order) : x.Sequence.CompareTo(y.Sequence);
 
     void DrawItem(in Item item, Camera camera, in Matrix4x4 viewProjection, PixelRect renderArea)
     {
@@ -127,6 +159,11 @@ sealed class SceneRenderer : IDisposable
                 }
             case TextLabel label:
                 _text.Draw(label, camera, viewProjection, new Vector2(renderArea.Width, renderArea.Height));
+                break;
+            case UIText uiText:
+                UITextRenderer.BeginScreenSpace(_screen);
+                _uiText.Draw(uiText, _screen);
+                UITextRenderer.EndScreenSpace(camera);
                 break;
         }
     }
@@ -161,5 +198,6 @@ sealed class SceneRenderer : IDisposable
     {
         _textures.Dispose();
         _fonts.Dispose();
+        _shaders.Dispose();
     }
 }

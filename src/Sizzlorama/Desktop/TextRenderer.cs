@@ -55,7 +55,7 @@ sealed class TextRenderer
         var corner = ToPixels(origin - up * (top * k), viewProjection, viewportPixels);
         origin += right * ((MathF.Round(corner.X) - corner.X) * worldPerPixel) - up * ((MathF.Round(corner.Y) - corner.Y) * worldPerPixel);
 
-        var atlasSize = new Vector2(font.Atlas.Width, font.Atlas.Height);
+        var atlasSize = new Vector2(font.Glyphs.AtlasWidth, font.Glyphs.AtlasHeight);
         var passes = label.outlineColor.a > 0f ? OutlineDirections.Length + 1 : 1;
         QuadEmitter.BeginRectangles(font.Atlas.Id, text.Length * passes);
         if (passes > 1)
@@ -89,12 +89,12 @@ sealed class TextRenderer
             {
                 var codepoint = CodepointAt(line, ref i);
                 var g = font[codepoint];
-                if (codepoint != ' ' && g.Source.Width > 0)
+                if (codepoint != ' ' && g.Width > 0)
                 {
                     var topLeft = origin + right * ((penX + g.OffsetX) * kx) - up * ((penY + g.OffsetY) * k);
-                    var uvMin = new Vector2(g.Source.X, g.Source.Y) / atlasSize;
-                    var uvMax = new Vector2(g.Source.X + g.Source.Width, g.Source.Y + g.Source.Height) / atlasSize;
-                    QuadEmitter.Rectangle(topLeft, right * (g.Source.Width * kx), -up * (g.Source.Height * k), color, uvMin, uvMax);
+                    var uvMin = new Vector2(g.X, g.Y) / atlasSize;
+                    var uvMax = new Vector2(g.X + g.Width, g.Y + g.Height) / atlasSize;
+                    QuadEmitter.Rectangle(topLeft, right * (g.Width * kx), -up * (g.Height * k), color, uvMin, uvMax);
                 }
                 penX += g.Advance;
             }

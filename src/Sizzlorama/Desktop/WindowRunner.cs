@@ -22,6 +22,7 @@ static class WindowRunner
         world.Screen.fullscreen = options.Fullscreen;
         using var audio = new AudioPlayer(options.Mute, services.Log);
         using var renderer = new SceneRenderer(services.Log.Print);
+        world.Fonts = renderer.Fonts;
         using var stop = new StopSignal();
         world.Log.Print("Sizzlorama: scene \"" + sceneName + "\", seed " + NumberText.Of(start.Seed) + ".");
         using var run = GameRun.Start(options, replay, world, sceneName, start.FixedDelta);

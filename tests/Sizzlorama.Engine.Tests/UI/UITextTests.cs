@@ -47,7 +47,7 @@ public class UITextTests
             setUp?.Invoke(text);
         });
         var glyphs = new HalfWidthGlyphs();
-        host.world.Fonts = new FontLibrary(glyphs);
+        host.World.Fonts = new FontLibrary(glyphs);
         return (host, text, glyphs);
     }
 
@@ -91,12 +91,12 @@ public class UITextTests
     {
         var (host, text, glyphs) = TextAt1280("A", t => { t.screenAnchor = TextAnchor.UpperRight; t.anchoredPosition = new Vector2(-100f, -50f); });
         text.GetVertexStream();
-        Assert.Equal(new Vector2(1180f, 50f), text.PivotInViewport(host.world.Screen));
+        Assert.Equal(new Vector2(1180f, 50f), text.PivotInViewport(host.World.Screen));
         Assert.Equal(20, Assert.Single(glyphs.loadedSizes));
 
-        host.world.Screen.width = 1920;
-        host.world.Screen.height = 1080;
-        Assert.Equal(new Vector2(1770f, 75f), text.PivotInViewport(host.world.Screen));
+        host.World.Screen.width = 1920;
+        host.World.Screen.height = 1080;
+        Assert.Equal(new Vector2(1770f, 75f), text.PivotInViewport(host.World.Screen));
         text.GetVertexStream();
         // Rasterized for its size on screen, laid out in the same UI units.
         Assert.Equal(new[] { 20, 30 }, glyphs.loadedSizes);
@@ -144,7 +144,7 @@ public class UITextTests
             ("alignment", () => text.alignment = TextAnchor.LowerLeft),
             ("effect off", () => effect.enabled = false),
             ("effect on", () => effect.enabled = true),
-            ("viewport", () => { host.world.Screen.width = 1920; host.world.Screen.height = 1080; }),
+            ("viewport", () => { host.World.Screen.width = 1920; host.World.Screen.height = 1080; }),
         };
         foreach (var (what, change) in changes)
         {
@@ -182,8 +182,8 @@ public class UITextTests
             scene.CreateObject("Holder").AddComponent<TemplateHolder>().template = template;
         });
         var holder = host.Get("Holder").GetComponent<TemplateHolder>()!;
-        var first = host.scene.Instantiate(holder.template!, Vector3.Zero, Quaternion.Identity).GetComponent<UIText>()!;
-        var second = host.scene.Instantiate(holder.template!, Vector3.Zero, Quaternion.Identity).GetComponent<UIText>()!;
+        var first = host.Scene.Instantiate(holder.template!, Vector3.Zero, Quaternion.Identity).GetComponent<UIText>()!;
+        var second = host.Scene.Instantiate(holder.template!, Vector3.Zero, Quaternion.Identity).GetComponent<UIText>()!;
         second.text = "AAA";
 
         Assert.Equal(6, first.GetVertexStream().Count);

@@ -175,8 +175,8 @@ public class TextEffectsTests
     public void The_fancy_shader_zeroes_uv1_on_the_copies_only(Type effect, int count)
     {
         var (host, text) = TextWith(effect, "A");
-        var fancy = host.world.Shaders.Add(FancyText.ShaderName);
-        var other = host.world.Shaders.Add("Text Effects/Plain");
+        var fancy = host.World.Shaders.Add(FancyText.ShaderName);
+        var other = host.World.Shaders.Add("Text Effects/Plain");
 
         text.material = new Material("Other", Color.white) { shader = other };
         Assert.All(host.UIStream(Caption), v => Assert.Equal(1f, v.uv1.X));

@@ -31,7 +31,7 @@ sealed class Level
 
     public MainGameController controller => scene.FindWithTag("GameController")!.GetComponent<MainGameController>()!;
 
-    public string Label(string objectName) => host.Get(objectName).GetComponent<TextLabel>()!.text;
+    public string Label(string objectName) => host.Text(objectName);
 
     /// <summary>Every customer alive, seated or walking.</summary>
     public List<CustomerController> Customers() =>

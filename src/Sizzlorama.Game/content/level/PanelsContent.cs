@@ -30,6 +30,8 @@ static class PanelsContent
     const float DimCatchZ = PanelZ + 0.5f;
 
     const float TitleHeight = 1.0f, MessageHeight = 0.62f, ButtonTextHeight = 0.56f;
+    // Titles keep inside the narrower pause card; the outline is in UI units.
+    const float TitleRoom = 7.0f, TitleOutlineWidth = 3.5f;
     static readonly Vector2 PauseButtonSize = new(3.9f, 1.3f);
     static readonly Vector2 EndButtonSize = new(3.3f, 1.24f);
     const float EndButtonRowY = -2.3f;
@@ -104,7 +106,8 @@ static class PanelsContent
     }
 
     static void Title(Scene scene, GameObject root, string name, string text, Color color, float y) =>
-        scene.Place(name, At(root, new Vector3(0f, y, -ButtonLift)), root).Label(text, TitleHeight, color, outline: Palette.Outline);
+        scene.Place(name, At(root, new Vector3(0f, y, -ButtonLift)), root)
+            .UiText(text, TitleHeight, color, TextAnchor.MiddleCenter, maxWidth: TitleRoom).Fancy().Outlined(Palette.Outline, TitleOutlineWidth);
 
     static GameObject PauseButton(Scene scene, GameObject root, string name, string text, string look, float y) =>
         Button(scene, root, name, text, look, new Vector3(0f, y, 0f), PauseButtonSize);

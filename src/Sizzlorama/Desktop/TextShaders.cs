@@ -1,0 +1,52 @@
+using System.Reflection;
+using Raylib_cs;
+using Sizzlorama.Game.Effects;
+
+namespace Sizzlorama.Desktop;
+
+/// <summary>
+/// The GLSL programs behind the shader names the game's UI texts use, compiled once the window exists. A name
+/// with no program here draws with raylib's plain shader, and says so once.
+/// </summary>
+sealed class TextShaders : IDisposable
+{
+    readonly Dictionary<string, Raylib_cs.Shader> _programs = new(StringComparer.Ordinal);
+    readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    readonly Action<string> _log;
+
+    public TextShaders(Action<string> log)
+    {
+        _log = log;
+        Compile(FancyText.ShaderName, "fancy_text");
+    }
+
+    /// <summary>The program for a material's shader; null for the plain one.</summary>
+    public Raylib_cs.Shader? Find(Engine.Shader? shader)
+    {
+        if (shader is null) return null;
+        if (_programs.TryGetValue(shader.name, out var program)) return program;
+        if (_reported.Add(shader.name)) _log("No program for shader \"" + shader.name + "\"; its texts draw plain.");
+        return null;
+    }
+
+    void Compile(string name, string file)
+    {
+        var program = Raylib.LoadShaderFromMemory(Source(file + ".vs.glsl"), Source(file + ".fs.glsl"));
+        if (Raylib.IsShaderValid(program)) _programs[name] = program;
+        else _log("The shader \"" + name + "\" did not compile; its texts draw plain.");
+    }
+
+    static string Source(string file)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Sizzlorama.Desktop.Shaders." + file)
+            ?? throw new InvalidOperationException("The shader source " + file + " is missing from the program.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in _programs.Values) Raylib.UnloadShader(program);
+        _programs.Clear();
+    }
+}

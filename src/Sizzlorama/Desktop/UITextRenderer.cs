@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Sizzlorama.Engine;
+
+namespace Sizzlorama.Desktop;
+
+/// <summary>
+/// Draws UI texts from their final triangle streams, in stream order (outline and shadow copies first, the text
+/// last), in viewport pixels with the pivot on a whole pixel, from the atlas the stream was laid out with and the
+/// program its material names. uv1 travels in the vertex normal, the one spare attribute of raylib's batch.
+/// </summary>
+sealed class UITextRenderer
+{
+    // Well inside raylib's default batch, so a chunk never flushes halfway.
+    const int ChunkVertices = 3 * 1024;
+
+    readonly FontCache _fonts;
+    readonly TextShaders _shaders;
+
+    public UITextRenderer(FontCache fonts, TextShaders shaders)
+    {
+        _fonts = fonts;
+        _shaders = shaders;
+    }
+
+    /// <summary>Switches rlgl to viewport pixels (origin top left) over whatever it drew so far.</summary>
+    public static void BeginScreenSpace(ScreenInfo screen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, screen.width, screen.height, 0f, -1f, 1f)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+    }
+
+    public static void EndScreenSpace(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.viewMatrix));
+    }
+
+    /// <summary>Draws one text; call between <see cref="BeginScreenSpace"/> and <see cref="EndScreenSpace"/>.</summary>
+    public void Draw(UIText text, ScreenInfo screen)
+    {
+        var stream = text.GetVertexStream();
+        if (stream.Count == 0 || text.glyphs is not { } glyphs) return;
+        var atlas = _fonts.AtlasOf(glyphs);
+        if (atlas.Id == 0) return;
+        var pivot = text.PivotInViewport(screen);
+        pivot = new Vector2(MathF.Round(pivot.X), MathF.Round(pivot.Y));
+        var scale = UICanvas.ScaleFactor(screen);
+
+        var program = _shaders.Find(text.material.shader);
+        if (program is { } shader) Raylib.BeginShaderMode(shader);
+        for (var start = 0; start < stream.Count; start += ChunkVertices)
+        {
+            var end = Math.Min(stream.Count, start + ChunkVertices);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(atlas.Id);
+            for (var i = start; i < end; i++) Vertex(stream[i], pivot, scale);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (program is not null) Raylib.EndShaderMode();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+    }
+
+    static void Vertex(in UIVertex v, Vector2 pivot, float scale)
+    {
+        var c = v.color;
+        Rlgl.Color4ub(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);
+        Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
+        Rlgl.Normal3f(v.uv1.X, v.uv1.Y, 0f);
+        Rlgl.Vertex3f(pivot.X + v.position.X * scale, pivot.Y - v.position.Y * scale, 0f);
+    }
+
+    static byte Premultiply(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);
+}

@@ -65,7 +65,7 @@ public sealed class FontLibrary
 
 /// <summary>
 /// Fixed metrics with no real font behind them, for runs without one: every printable character is a box of the
-/// same width. Their atlas rectangles are empty, so they draw nothing; they only lay texts out.
+/// same width, a space half of it. Their atlas rectangles are empty, so they draw nothing; they only lay texts out.
 /// </summary>
 public sealed class BlockGlyphs : IGlyphSource
 {
@@ -74,10 +74,11 @@ public sealed class BlockGlyphs : IGlyphSource
     public GlyphSet Load(bool bold, int pixelSize)
     {
         var glyphs = new Dictionary<int, GlyphMetrics>();
-        var advance = MathF.Round(pixelSize * (bold ? 0.65f : 0.6f));
-        for (var c = 32; c <= 126; c++)
-            glyphs[c] = new GlyphMetrics(0f, MathF.Round(pixelSize * 0.2f), advance, 0f, 0f,
-                c == ' ' ? 0f : advance, c == ' ' ? 0f : MathF.Round(pixelSize * 0.7f));
+        // About as wide as a sans-serif font's digits and spaces, so texts take about the room they take on screen.
+        var advance = MathF.Round(pixelSize * 0.6f);
+        for (var c = 33; c <= 126; c++)
+            glyphs[c] = new GlyphMetrics(0f, MathF.Round(pixelSize * 0.2f), advance, 0f, 0f, advance, MathF.Round(pixelSize * 0.7f));
+        glyphs[' '] = new GlyphMetrics(0f, 0f, MathF.Round(pixelSize * 0.3f), 0f, 0f, 0f, 0f);
         return new GlyphSet(bold, pixelSize, 1, 1, glyphs);
     }
 

@@ -32,7 +32,7 @@ static class Hud
 
         scene.Place("Clock Panel", new Vector3(ViewCenterX, HudY, HudZ + 0.1f)).Picture(ArtNames.HudPanel, new Vector2(3.6f, 1.05f));
         scene.Place("Clock Icon", new Vector3(ViewCenterX - 1.25f, HudY, HudZ)).Picture(ArtNames.ClockIcon, new Vector2(0.75f, 0.75f), 1);
-        scene.Place(ClockLabel, new Vector3(ViewCenterX + 0.3f, HudY, HudZ))
+        scene.Place(ClockLabel, new Vector3(ViewCenterX + 0.45f, HudY, HudZ))
             .UiText("00 : 00", LabelHeight, Palette.PanelCream, TextAnchor.UpperCenter, maxWidth: ClockRoom).Outlined(Palette.Outline, OutlineWidth);
 
         var pause = scene.Place(PauseManager.PauseButton, new Vector3(ViewRight - 0.8f, HudY, PauseButtonZ));

@@ -8,16 +8,14 @@ namespace Sizzlorama.Desktop;
 /// source plays through its own alias of the clip, so one clip sounds on several sources at once. Without an
 /// audio device (or with --mute) requests are drained and nothing is heard; the engine still knows what is playing.
 /// </summary>
-sealed class AudioPlayer : IDisposable
+sealed class AudioPlayer : IDisposable, IVoiceBackend<Sound>
 {
     const int SampleRate = Pcm16.SampleRate;
 
     readonly bool _enabled;
     readonly Dictionary<AudioClip, Sound> _clips = new();
-    readonly Dictionary<AudioSource, (AudioClip clip, Sound alias)> _voices = new();
-    readonly List<AudioSource> _gone = new();
+    readonly VoiceTable<Sound> _voices = new();
     float _appliedVolume = -1f;
-    Scene? _scene;
 
     public AudioPlayer(bool mute, GameLog log)
     {
@@ -41,30 +39,24 @@ sealed class AudioPlayer : IDisposable
             Raylib.SetMasterVolume(volume);
             _appliedVolume = volume;
         }
-        if (world.ActiveScene != _scene)
-        {
-            _scene = world.ActiveScene;
-            ReleaseVoicesOfDeadSources();
-        }
+        _voices.ReleaseDead(this);
         var pending = audio.pending;
-        for (var i = 0; i < pending.Count; i++) Play(pending[i]);
+        for (var i = 0; i < pending.Count; i++) _voices.Play(pending[i], this);
         audio.ClearPending();
     }
 
-    void Play(AudioSystem.PlayRequest request)
+    // Each voice is an alias of its clip's one sound: it shares the samples and plays on its own.
+    Sound IVoiceBackend<Sound>.Load(AudioClip clip) => Raylib.LoadSoundAlias(SoundOf(clip));
+
+    void IVoiceBackend<Sound>.Play(Sound voice, float volume)
     {
-        var known = _voices.TryGetValue(request.source, out var voice);
-        if (known) Raylib.StopSound(voice.alias);
-        if (request.clip is null) return;
-        if (!known || voice.clip != request.clip)
-        {
-            if (known) Raylib.UnloadSoundAlias(voice.alias);
-            voice = (request.clip, Raylib.LoadSoundAlias(SoundOf(request.clip)));
-            _voices[request.source] = voice;
-        }
-        Raylib.SetSoundVolume(voice.alias, Math.Clamp(request.volume, 0f, 1f));
-        Raylib.PlaySound(voice.alias);
+        Raylib.SetSoundVolume(voice, volume);
+        Raylib.PlaySound(voice);
     }
+
+    void IVoiceBackend<Sound>.Stop(Sound voice) => Raylib.StopSound(voice);
+
+    void IVoiceBackend<Sound>.Unload(Sound voice) => Raylib.UnloadSoundAlias(voice);
 
     Sound SoundOf(AudioClip clip)
     {
@@ -85,25 +77,11 @@ sealed class AudioPlayer : IDisposable
         }
     }
 
-    void ReleaseVoicesOfDeadSources()
-    {
-        _gone.Clear();
-        foreach (var (source, voice) in _voices)
-        {
-            if (source.gameObject.IsAlive) continue;
-            Raylib.StopSound(voice.alias);
-            Raylib.UnloadSoundAlias(voice.alias);
-            _gone.Add(source);
-        }
-        foreach (var source in _gone) _voices.Remove(source);
-    }
-
     public void Dispose()
     {
         if (!_enabled) return;
-        foreach (var (_, alias) in _voices.Values) Raylib.UnloadSoundAlias(alias);
+        _voices.ReleaseAll(this);
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
-        _voices.Clear();
         _clips.Clear();
         Raylib.CloseAudioDevice();
     }

@@ -24,6 +24,28 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Without_a_seed_each_run_draws_its_own_logs_it_first_and_records_it_so_the_run_repeats()
+    {
+        using var data = new TempFolder();
+        var file = Path.Combine(data.path, "drawn.replay");
+        string[] Args(params string[] more) => new[] { "--headless", "--autoplay", "--seconds", "20", "--data-dir", data.path }.Concat(more).ToArray();
+
+        var first = ProgramProcess.RunDotnet(Args("--record", file), Patience, withoutDisplay: true);
+        var second = ProgramProcess.RunDotnet(Args(), Patience, withoutDisplay: true);
+
+        Assert.Equal((0, 0), (first.exitCode, second.exitCode));
+        static string SeedOf(ProgramProcess.Result run) =>
+            System.Text.RegularExpressions.Regex.Match(run.output.Split('\n')[0], @"^Sizzlorama: scene "".*"", headless, seed (\d+)\.\s*$").Groups[1].Value;
+        var seed = SeedOf(first);
+        Assert.NotEqual("", seed);
+        Assert.NotEqual(seed, SeedOf(second));
+        Assert.Contains("seed " + seed, File.ReadLines(file));
+        var replayed = ProgramProcess.RunDotnet(new[] { "--headless", "--replay", file, "--data-dir", data.path }, Patience, withoutDisplay: true);
+        Assert.True(replayed.exitCode == 0, replayed.output);
+        Assert.Contains("The replay reproduced the recording", replayed.output);
+    }
+
+    [Fact]
     public void The_demo_runs_headless_without_script_errors()
     {
         using var data = new TempFolder();

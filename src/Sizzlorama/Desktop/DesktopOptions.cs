@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Security.Cryptography;
 using Sizzlorama.Engine;
 
 namespace Sizzlorama.Desktop;
@@ -61,7 +62,7 @@ static class DesktopCommandLine
         HelpName = "DIR",
     };
     static readonly Option<string> Scene = new("--scene") { Description = "Scene to start in (default: the game's start scene)", HelpName = "NAME" };
-    static readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
+    static readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's random numbers, to repeat a run (default: drawn anew each run and shown in the first log line)", HelpName = "N" };
     static readonly Option<bool> Headless = new("--headless")
     {
         Description = "No window and no GPU: run at the fixed 1/50 s step as fast as possible, log lines to standard output",
@@ -121,7 +122,8 @@ static class DesktopCommandLine
             DataDir = result.GetValue(DataDir) is { Length: > 0 } dir ? dir : DataDirectory.ForCurrentUser(),
             PreferencesDir = result.GetValue(DataDir) is { Length: > 0 } own ? own : DataDirectory.PreferencesForCurrentUser(),
             Scene = result.GetValue(Scene),
-            Seed = result.GetValue(Seed),
+            // Without --seed every run plays a different shift; the seed drawn is logged and recorded, so it can be repeated.
+            Seed = result.GetResult(Seed) is null ? RandomNumberGenerator.GetInt32(int.MaxValue) : result.GetValue(Seed),
             Headless = result.GetValue(Headless),
             Seconds = result.GetValue(Seconds),
             Frames = result.GetValue(Frames),

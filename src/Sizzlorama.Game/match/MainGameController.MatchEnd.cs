@@ -28,7 +28,7 @@ public sealed partial class MainGameController
         {
             saveCareerProgress();
             var prize = SaveKeys.CareerPrize.Read(Store);
-            SaveKeys.PlayerMoney.Write(Store, AddCoins(prize, SaveKeys.PlayerMoney.Read(Store)));
+            SaveKeys.PlayerMoney.Write(Store, Coins.Add(SaveKeys.PlayerMoney.Read(Store), prize));
             print("Wow, You beat the level! :)");
             gameIsFinished = true;
             endGamePlane?.SetActive(true);
@@ -44,9 +44,6 @@ public sealed partial class MainGameController
             playNormalSfx(winSfx);
         }
     }
-
-    /// <summary>A huge saved balance stays at the top instead of wrapping round into a debt.</summary>
-    static int AddCoins(int prize, int coins) => (int)Math.Clamp((long)prize + coins, int.MinValue, int.MaxValue);
 
     public void saveCareerProgress()
     {

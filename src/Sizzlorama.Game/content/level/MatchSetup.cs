@@ -29,19 +29,11 @@ static class MatchSetup
     }
 
     /// <summary>Upgrades bought in the shop hang on the back wall, one per shop item number.</summary>
-    static GameObject[] ShopDecorations(Scene scene)
-    {
-        (string name, string picture, Vector3 position)[] items =
+    static GameObject[] ShopDecorations(Scene scene) =>
+        Upgrades.All.Select(upgrade =>
         {
-            ("Tip Jar Sign", ArtNames.CoinIcon, new Vector3(-9.6f, 3.9f, WallZ - 0.1f)),
-            ("Star Award", ArtNames.Star, new Vector3(2.9f, 4.1f, WallZ - 0.1f)),
-            ("Goal Board", ArtNames.GoalIcon, new Vector3(8.6f, 3.9f, WallZ - 0.1f)),
-        };
-        return items.Select(item =>
-        {
-            var go = scene.Place(item.name, item.position);
-            go.Picture(item.picture, new Vector2(1.2f, 1.2f));
+            var go = scene.Place(upgrade.name, upgrade.onTheWall);
+            go.Picture(upgrade.picture, new Vector2(1.2f, 1.2f));
             return go;
         }).ToArray();
-    }
 }

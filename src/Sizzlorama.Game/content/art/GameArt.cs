@@ -68,5 +68,6 @@ public static class GameArt
             .Concat(Stations.Pictures())
             .Concat(Ui.Pictures())
             .Concat(Front.Pictures())
-            .Concat(Cues.Pictures());
+            .Concat(Cues.Pictures())
+            .Concat(ShopArt.Pictures());
 }

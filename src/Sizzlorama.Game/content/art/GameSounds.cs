@@ -119,12 +119,22 @@ public static class GameSounds
         new Tone(0.00f, 0.012f, Waveform.Noise, 4000, 4000, 0.16f, 0.001f, 0.008f),
         new Tone(0.00f, 0.05f, Waveform.Sine, 1400, 1100, 0.30f, 0.001f, 0.045f)).ToClip("clock-tick");
 
+    /// <summary>Shop purchase: the register drawer's clack and its bell, then coins settling.</summary>
+    public static AudioClip CashRegister { get; } = new ToneSynth(31,
+        new Tone(0.00f, 0.05f, Waveform.Noise, 1800, 900, 0.30f, 0.001f, 0.04f),
+        new Tone(0.03f, 0.05f, Waveform.Square, 220, 160, 0.18f, 0.002f, 0.04f),
+        new Tone(0.10f, 0.70f, Waveform.Sine, G6, G6, 0.26f, 0.002f, 0.60f),
+        new Tone(0.10f, 0.70f, Waveform.Sine, B6, B6, 0.16f, 0.002f, 0.60f),
+        new Tone(0.10f, 0.55f, Waveform.Triangle, G6 * 2f, G6 * 2f, 0.05f, 0.002f, 0.45f),
+        new Tone(0.32f, 0.06f, Waveform.Square, E7, E7, 0.06f, 0.001f, 0.05f),
+        new Tone(0.42f, 0.06f, Waveform.Square, D6 * 2f, D6 * 2f, 0.05f, 0.001f, 0.05f)).ToClip("cash-register");
+
     /// <summary>Every clip, for the desktop program to render ahead of play.</summary>
     public static IReadOnlyList<AudioClip> All { get; } = new[]
     {
         OrderOk, OrderNotOk, ReceivedSomethingGood, TimeEnd, Win, Lose, Trash,
         GrillStart, GrillReady, GrillOverburned, PourCoffee, Candy, ButtonTap, Dispense,
-        BurnSizzle, ClockTick,
+        BurnSizzle, ClockTick, CashRegister,
     };
 
     static Tone[] AlarmBeeps()

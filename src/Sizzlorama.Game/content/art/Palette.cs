@@ -188,6 +188,11 @@ public static class Palette
     public static readonly Color ButtonOrangeShade = Color.FromHex("#D7741A");
     public static readonly Color ButtonRed = Color.FromHex("#EE5340");
     public static readonly Color ButtonRedShade = Color.FromHex("#B8352A");
+    // Coin packs: a burlap sack with a red tie.
+    public static readonly Color Sack = Color.FromHex("#D9B27C");
+    public static readonly Color SackShade = Color.FromHex("#B48852");
+    public static readonly Color SackLight = Color.FromHex("#EDD1A2");
+    public static readonly Color SackTie = Color.FromHex("#D9463A");
     public static readonly Color Coin = Color.FromHex("#FFC93A");
     public static readonly Color CoinShade = Color.FromHex("#E0951A");
     public static readonly Color CoinShine = Color.FromHex("#FFF0A8");

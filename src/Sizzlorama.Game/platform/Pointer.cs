@@ -48,6 +48,26 @@ public static class Pointer
         return false;
     }
 
+    /// <summary>
+    /// Button press: the first touch as it begins, else the mouse position on the frame its button went down
+    /// (a touch that began earlier falls through to the mouse).
+    /// </summary>
+    public static bool TryGetButtonPress(InputState input, out Vector2 screenPoint)
+    {
+        if (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began)
+        {
+            screenPoint = input.GetTouch(0).position;
+            return true;
+        }
+        if (input.GetMouseButtonDown(0))
+        {
+            screenPoint = input.mousePosition;
+            return true;
+        }
+        screenPoint = default;
+        return false;
+    }
+
     public static bool IsHeld(InputState input) => input.GetMouseButton(0);
 
     public static bool IsReleased(InputState input) => !input.GetMouseButton(0) && input.touchCount == 0;

@@ -1,6 +1,7 @@
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Frontend;
 using Sizzlorama.Game.Content.Level;
+using Sizzlorama.Game.Content.Shop;
 
 namespace Sizzlorama.Game.Content;
 
@@ -12,6 +13,10 @@ public static class GameScenes
     public const string Level = "Game-c#";
     public const string Menu = "Menu-c#";
     public const string CareerMap = "LevelSelection-c#";
+    /// <summary>The upgrade shop, reached from the main menu.</summary>
+    public const string Shop = "Shop-c#";
+    /// <summary>The coin packs, reached from the shop.</summary>
+    public const string CoinPacks = "CoinPacks-c#";
 
     /// <summary>The scene the program opens.</summary>
     public static string StartScene => Boot;
@@ -22,6 +27,8 @@ public static class GameScenes
         registry.Register(Level, LevelScene.Build);
         registry.Register(Menu, MenuScene.Build);
         registry.Register(CareerMap, CareerMapScene.Build);
+        registry.Register(Shop, ShopScene.Build);
+        registry.Register(CoinPacks, CoinPackScene.Build);
     }
 
     /// <summary>

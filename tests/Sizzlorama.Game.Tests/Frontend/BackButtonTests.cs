@@ -12,7 +12,7 @@ public class BackButtonTests
     const string Screen = "Back Fixture", Target = "Back Target";
 
     /// <summary>A camera, a "BackButton" of the given scale that carries the component, and a decoy beside it.</summary>
-    static MenuScreen WithButton(Vector3 scale) => new(Screen, null, (Screen, scene => Build(scene, scale)), (Target, _ => { }));
+    static Screens WithButton(Vector3 scale) => new(Screen, fixtures: [(Screen, scene => Build(scene, scale)), (Target, _ => { })]);
 
     static void Build(Scene scene, Vector3 scale)
     {

@@ -38,6 +38,8 @@ public static class Front
         ArtNames.ButtonGreen, ArtNames.ButtonOrange, ArtNames.ButtonRed, ArtNames.LevelTile,
         ArtNames.ArrowNext, ArtNames.ArrowPrev, ArtNames.BackArrow, ArtNames.CloseCross,
         ArtNames.PauseButton, ArtNames.BuyCandyButton,
+        // The shop's cards
+        ArtNames.Panel,
     };
 
     const float L = Ink.Line;

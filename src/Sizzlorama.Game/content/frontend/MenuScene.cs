@@ -15,14 +15,15 @@ static class MenuScene
     public const string CoinsLabelName = "PlayerMoney";
     public const string ControllerName = "MenuController";
     public const string ButtonsCardName = "Menu Card";
+    public const string ShopButtonName = "Shop";
 
     /// <summary>The big buttons stand in one column on the card, from the top, this far apart.</summary>
     public const float ButtonColumnTop = 1.3f, ButtonSpacing = 1.45f;
     /// <summary>Rows of big buttons the card is made for: raise it with a button added to the column.</summary>
-    public const int ButtonRows = 3;
+    public const int ButtonRows = 4;
     public static readonly Vector2 ButtonSize = new(4.8f, 1.3f);
 
-    /// <summary>Where another big button goes: the fourth row of the column, kept free for the shop.</summary>
+    /// <summary>Where a big button goes; the fourth row is the shop's.</summary>
     public static Vector3 ButtonRow(int row) => new(0f, ButtonColumnTop - row * ButtonSpacing, PartZ);
     public static readonly Vector3 ShopButtonSlot = ButtonRow(3);
     /// <summary>Room for a small round link button in the top right corner (a settings cog, for one).</summary>
@@ -42,6 +43,9 @@ static class MenuScene
         ScreenParts.Button(scene, MenuController.FreePlayButton, "Free Play", ArtNames.ButtonGreen, ButtonRow(0), ButtonSize);
         ScreenParts.Button(scene, MenuController.CareerButton, "Career", ArtNames.ButtonOrange, ButtonRow(1), ButtonSize);
         ScreenParts.Button(scene, MenuController.BookButton, "Recipe Book", ArtNames.ButtonRed, ButtonRow(2), ButtonSize);
+        var shop = ScreenParts.Button(scene, ShopButtonName, "Shop", ArtNames.ButtonGreen, ShopButtonSlot, ButtonSize);
+        shop.Speaker();
+        shop.With<LinkButton>(l => { l.target = GameScenes.Shop; l.tapSfx = GameSounds.ButtonTap; });
 
         Decorations(scene);
         var book = RecipeBookContent.Build(scene);

@@ -127,6 +127,12 @@ public static class ArtNames
     public const string MapBoard = "menu-map-board";
     public const string InfoChip = "menu-info-chip";
 
+    // The shop: the badge of a bought upgrade, and the coin packs, smallest to largest
+    public const string OwnedBadge = "shop-owned-badge";
+    public const string CoinStack = "shop-coin-stack";
+    public const string CoinSack = "shop-coin-sack";
+    public const string CoinChest = "shop-coin-chest";
+
     /// <summary>Three stars, <paramref name="stars"/> of them gold: the grade of a career level.</summary>
     public static string StarGrade(int stars) => "menu-stars-" + stars;
 
@@ -140,10 +146,4 @@ public static class ArtNames
     public const int BurnRingSteps = 16;
     /// <summary>The keep-warm ring with <paramref name="step"/> of <see cref="BurnRingSteps"/> parts left (0 to all).</summary>
     public static string BurnRing(int step) => "cue-burn-ring-" + step;
-
-    // The shop: the badge of a bought upgrade, and the coin packs, smallest to largest
-    public const string OwnedBadge = "shop-owned-badge";
-    public const string CoinStack = "shop-coin-stack";
-    public const string CoinSack = "shop-coin-sack";
-    public const string CoinChest = "shop-coin-chest";
 }

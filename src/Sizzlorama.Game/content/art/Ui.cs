@@ -51,14 +51,14 @@ public static class Ui
     }
 
     /// <summary>
-    /// The bar itself, green at the top to yellow at the bottom, placed to fit inside the well when drawn at the same
-    /// size. Small corners and a straight shine keep it looking right when the game squashes it.
+    /// The bar itself, near white so the game can colour it by the patience left, placed to fit inside the well when
+    /// drawn at the same size. Small corners and a straight shine keep it looking right when the game squashes it.
     /// </summary>
     static IImageSource PatienceFill()
     {
         var c = new Canvas(48, 256);
         var bar = Blob.Box(11, 10, 37, 244, 6).Bake(4);
-        c.Fill(bar, Ink.Vertical(10, 244, Palette.PatienceHigh, Palette.PatienceLow));
+        c.Fill(bar, Color.white);
         c.Fill(Blob.Box(15, 12, 20, 242, 2), Palette.Highlight);
         c.Fill(Blob.Box(31, 10, 37, 244, 0).Clip(bar), Palette.Shadow.WithAlpha(0.18f));
         return c.ToImage();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Customers;
+using Sizzlorama.Game.Feedback;
 using Sizzlorama.Game.Match;
 
 namespace Sizzlorama.Game.Content.Level;
@@ -84,6 +85,13 @@ static class CustomerTemplates
         controller.orderIsOkSfx = GameSounds.OrderOk;
         controller.orderIsNotOkSfx = GameSounds.OrderNotOk;
         controller.receivedSomethingGoodSfx = GameSounds.ReceivedSomethingGood;
+        root.With<PatienceGauge>(gauge =>
+        {
+            gauge.customer = controller;
+            gauge.fill = front;
+            gauge.back = back;
+            gauge.restingBackWidth = BubbleWidthScale;
+        });
         return root;
     }
 }

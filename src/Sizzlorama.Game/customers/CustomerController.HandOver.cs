@@ -14,7 +14,8 @@ namespace Sizzlorama.Game.Customers;
 public sealed partial class CustomerController
 {
     const float HandOverReach = 2f;
-    const int PaidMood = 2, WrongOrderMood = 3;
+    /// <summary>The moods of a customer who has paid and of one given the wrong thing, as it walks out.</summary>
+    public const int PaidMood = 2, WrongOrderMood = 3;
     static readonly Vector3 MoneyTextOffset = new(0f, 0f, -0.8f);
 
     public float distanceToDelivery;

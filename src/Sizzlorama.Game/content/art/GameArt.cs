@@ -69,5 +69,6 @@ public static class GameArt
             .Concat(Ui.Pictures())
             .Concat(Front.Pictures())
             .Concat(Cues.Pictures())
-            .Concat(ShopArt.Pictures());
+            .Concat(ShopArt.Pictures())
+            .Concat(TipArt.Pictures());
 }

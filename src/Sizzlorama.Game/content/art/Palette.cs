@@ -224,4 +224,9 @@ public static class Palette
     public static readonly Color WarnRed = Color.FromHex("#F0402E");
     public static readonly Color WarnRedFlash = Color.FromHex("#FFB4A8");
     public static readonly Color WarnTrack = Color.FromHex("#3B2418").WithAlpha(0.7f);
+    // First-run tips
+    public static readonly Color TipFill = Color.FromHex("#FFF7C2");
+    public static readonly Color TipShade = Color.FromHex("#F5E08A");
+    public static readonly Color TipText = Color.FromHex("#3B2417");
+    public static readonly Color TipHint = Color.FromHex("#8A6A4A");
 }

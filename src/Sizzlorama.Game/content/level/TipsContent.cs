@@ -1,0 +1,40 @@
+using System.Numerics;
+using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Tips;
+
+namespace Sizzlorama.Game.Content.Level;
+
+/// <summary>The first-run tip: a note of three pieces with its text and hint line, an arrow, and the script that moves them.</summary>
+static class TipsContent
+{
+    public const string NoteName = "First Run Tip", ArrowName = "First Run Tip Arrow";
+    const float TextHeight = 0.3f, HintHeight = 0.21f;
+
+    public static void Build(LevelContent level)
+    {
+        var scene = level.scene;
+        const float H = TipLayout.NoteHeight;
+        var at = new Vector3(0f, 0f, TipLayout.Z);
+        var note = scene.Place(NoteName, at);
+        var left = scene.Place(NoteName + " Left", at, note).Picture(ArtNames.TipLeft, new Vector2(H / 2f, H), 1);
+        var middle = scene.Place(NoteName + " Middle", at, note).Picture(ArtNames.TipMiddle, new Vector2(1f, H), 1);
+        var right = scene.Place(NoteName + " Right", at, note).Picture(ArtNames.TipRight, new Vector2(H / 2f, H), 1);
+        var text = scene.Place(NoteName + " Text", at + new Vector3(0f, 0.11f, -0.02f), note)
+            .Label("", TextHeight, Palette.TipText, sortingOrder: 12);
+        scene.Place(NoteName + " Hint", at + new Vector3(0f, -0.2f, -0.02f), note)
+            .Label(FirstRunTips.HideHint, HintHeight, Palette.TipHint, bold: false, sortingOrder: 12);
+        var arrow = scene.Place(ArrowName, at);
+        arrow.Picture(ArtNames.TipArrow, new Vector2(TipLayout.ArrowSize, TipLayout.ArrowSize), 2);
+
+        scene.Place("First Run Tips", Vector3.Zero).With<FirstRunTips>(tips =>
+        {
+            tips.note = note;
+            tips.left = left;
+            tips.middle = middle;
+            tips.right = right;
+            tips.text = text;
+            tips.arrow = arrow;
+        });
+    }
+}

@@ -66,6 +66,16 @@ public abstract class Graphic : Component
     }
 
     /// <summary>
+    /// Viewport pixels per UI unit of the stream as drawn: the viewport's scale times the object's own scale, so a
+    /// button that swells when pressed swells its text with it (drawn scaled, not rebuilt).
+    /// </summary>
+    public Vector2 PixelScale(ScreenInfo screen)
+    {
+        var own = transform.lossyScale;
+        return UICanvas.ScaleFactor(screen) * new Vector2(MathF.Abs(own.X), MathF.Abs(own.Y));
+    }
+
+    /// <summary>
     /// The final triangle stream, effects applied, relative to the pivot in UI units; rebuilt first only when
     /// something changed. Valid until the next call.
     /// </summary>

@@ -39,7 +39,19 @@ static class UiTexts
         return text;
     }
 
-    /// <summary>A soft drop shadow, down and to the right by <paramref name="offset"/> UI units.</summary>
+    /// <summary>A light outline of four diagonal copies, <paramref name="width"/> UI units out.</summary>
+    public static UIText LightOutline(this UIText text, Color color, float width)
+    {
+        var outline = text.gameObject.AddComponent<VelOutline>();
+        outline.effectColor = color;
+        outline.effectDistance = new Vector2(width, width);
+        return text;
+    }
+
+    /// <summary>
+    /// A soft drop shadow, down and to the right by <paramref name="offset"/> UI units; added after an outline, it
+    /// shadows the outlined text.
+    /// </summary>
     public static UIText DropShadow(this UIText text, Color color, float offset)
     {
         var shadow = text.gameObject.AddComponent<VelShadow>();

@@ -49,7 +49,7 @@ sealed class UITextRenderer
         if (atlas.Id == 0) return;
         var pivot = text.PivotInViewport(screen);
         pivot = new Vector2(MathF.Round(pivot.X), MathF.Round(pivot.Y));
-        var scale = UICanvas.ScaleFactor(screen);
+        var scale = text.PixelScale(screen);
 
         var program = _shaders.Find(text.material.shader);
         if (program is { } shader) Raylib.BeginShaderMode(shader);
@@ -67,13 +67,13 @@ sealed class UITextRenderer
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
     }
 
-    static void Vertex(in UIVertex v, Vector2 pivot, float scale)
+    static void Vertex(in UIVertex v, Vector2 pivot, Vector2 scale)
     {
         var c = v.color;
         Rlgl.Color4ub(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);
         Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
         Rlgl.Normal3f(v.uv1.X, v.uv1.Y, 0f);
-        Rlgl.Vertex3f(pivot.X + v.position.X * scale, pivot.Y - v.position.Y * scale, 0f);
+        Rlgl.Vertex3f(pivot.X + v.position.X * scale.X, pivot.Y - v.position.Y * scale.Y, 0f);
     }
 
     static byte Premultiply(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);

@@ -14,8 +14,8 @@ public class HudTextTests
         var stream = level.host.UIStream(name);
         var screen = level.world.Screen;
         var pivot = text.PivotInViewport(screen);
-        var scale = UICanvas.ScaleFactor(screen);
-        float WorldX(UIVertex v) => level.host.MainCamera.ScreenToWorldPoint(new(pivot.X + v.position.X * scale, pivot.Y), 10f).X;
+        var scale = text.PixelScale(screen);
+        float WorldX(UIVertex v) => level.host.MainCamera.ScreenToWorldPoint(new(pivot.X + v.position.X * scale.X, pivot.Y), 10f).X;
         return (stream.Min(WorldX), stream.Max(WorldX));
     }
 

@@ -32,7 +32,7 @@ sealed class Screens
 
     public T Script<T>(string objectName) where T : class => host.Get(objectName).GetComponent<T>()!;
 
-    public string Label(string objectName) => host.Get(objectName).GetComponent<TextLabel>()!.text;
+    public string Label(string objectName) => host.Text(objectName);
 
     public Vector3 ScaleOf(string objectName) => host.Get(objectName).transform.localScale;
 

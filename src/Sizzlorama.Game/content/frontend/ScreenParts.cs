@@ -9,12 +9,15 @@ namespace Sizzlorama.Game.Content.Frontend;
 
 /// <summary>
 /// The few parts every menu screen is built from: the camera with the buttons' hover, the scrolling backdrop, buttons
-/// (picture, label, collider, lit and pressed looks), round icon buttons, panels, the title ribbon, the coins label
+/// (picture, shadowed UI text, collider, lit and pressed looks), round icon buttons, panels, the title ribbon, the coins label
 /// and the back control. The screens' scripts find buttons by their names; the parts only draw and hold colliders.
 /// </summary>
 static class ScreenParts
 {
     public const float ButtonTextHeight = 0.62f;
+    // Button and title texts: an outline and a soft drop shadow, in UI units; texts keep clear of the button's ends.
+    const float ButtonTextMargin = 0.6f, ButtonOutlineWidth = 1.6f, ButtonShadowOffset = 3f;
+    const float TitleOutlineWidth = 2.2f, TitleShadowOffset = 4f, ShadowAlpha = 0.55f;
     const float BackdropTileSize = 3.2f;
 
     /// <summary>The main camera of a menu screen, with the one pick a frame that lights the button under the pointer.</summary>
@@ -61,7 +64,8 @@ static class ScreenParts
         GameObject? parent = null, float textHeight = ButtonTextHeight)
     {
         var button = IconButton(scene, name, picture, at, size, parent);
-        button.Label(text, textHeight, Palette.PanelCream, outline: Palette.Outline, sortingOrder: 3);
+        button.UiText(text, textHeight, Palette.PanelCream, TextAnchor.MiddleCenter, maxWidth: size.X - ButtonTextMargin, sortingOrder: 3)
+            .LightOutline(Palette.Outline, ButtonOutlineWidth).DropShadow(Palette.Outline.WithAlpha(ShadowAlpha), ButtonShadowOffset);
         return button;
     }
 
@@ -98,7 +102,9 @@ static class ScreenParts
     public static GameObject Title(Scene scene, string text, Vector3 at, float width, GameObject? parent = null)
     {
         var ribbon = Panel(scene, "Title Ribbon", ArtNames.TitleRibbon, at, new Vector2(width, width / 4f), parent);
-        Caption(scene, "Title", text, at + new Vector3(0f, 0.08f * width / 4f, -Lift), width * 0.1f, Palette.PanelCream, ribbon);
+        scene.Place("Title", at + new Vector3(0f, 0.08f * width / 4f, -Lift), ribbon)
+            .UiText(text, width * 0.1f, Palette.Coin, TextAnchor.MiddleCenter, maxWidth: width * 0.7f, sortingOrder: 4).Fancy()
+            .LightOutline(Palette.Outline, TitleOutlineWidth).DropShadow(Palette.Outline.WithAlpha(ShadowAlpha), TitleShadowOffset);
         return ribbon;
     }
 

@@ -19,8 +19,9 @@ void main()
         float alpha = max(color.a, 0.0001);
         vec3 base = color.rgb / alpha;
         float height = clamp(fragFace.y, 0.0, 1.0);
+        // Deeper and more saturated towards the bottom (the colour times itself), so light colours turn golden, not grey.
         vec3 top = mix(base, vec3(1.0), 0.5);
-        vec3 bottom = base * 0.72;
+        vec3 bottom = base * mix(vec3(1.0), base, 0.8) * 0.88;
         vec3 shaded = mix(bottom, top, smoothstep(0.2, 0.85, height));
         float gloss = smoothstep(0.5, 0.54, height) * (1.0 - smoothstep(0.58, 0.72, height));
         shaded = mix(shaded, vec3(1.0), 0.22 * gloss);

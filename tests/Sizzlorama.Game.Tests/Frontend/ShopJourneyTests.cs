@@ -1,5 +1,6 @@
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content;
+using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Content.Frontend;
 using Sizzlorama.Game.Content.Shop;
 using Sizzlorama.Game.Frontend;
@@ -63,5 +64,22 @@ public class ShopJourneyTests
         var byButton = new Screens(screen);
         byButton.Tap(BackButton.ButtonName);
         Arrive(byButton, GameScenes.Menu);
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Shop)]
+    [InlineData(GameScenes.CoinPacks)]
+    public void A_release_alone_on_the_back_control_is_the_screens_own_tap_it_clicks_swells_and_leaves_a_second_later(string screen)
+    {
+        var alone = new Screens(screen);
+        alone.ReleaseOnly(BackButton.ButtonName);
+        alone.host.Step(3);
+        Assert.True(alone.ScaleOf(BackButton.ButtonName).X > 1f);
+        Assert.Equal(1, alone.Played(GameSounds.ButtonTap));
+
+        alone.StepSeconds(0.85f);
+        Assert.Equal(screen, alone.sceneName);
+        alone.StepSeconds(0.15f);
+        Assert.Equal(GameScenes.Menu, alone.sceneName);
     }
 }

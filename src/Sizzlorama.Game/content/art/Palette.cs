@@ -188,6 +188,8 @@ public static class Palette
     public static readonly Color ButtonOrangeShade = Color.FromHex("#D7741A");
     public static readonly Color ButtonRed = Color.FromHex("#EE5340");
     public static readonly Color ButtonRedShade = Color.FromHex("#B8352A");
+    // The shop's cards: the small print, dark enough to read on a bought card's green too.
+    public static readonly Color CardNote = Color.FromHex("#6A3C1C");
     // Coin packs: a burlap sack with a red tie.
     public static readonly Color Sack = Color.FromHex("#D9B27C");
     public static readonly Color SackShade = Color.FromHex("#B48852");

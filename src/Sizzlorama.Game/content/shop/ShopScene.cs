@@ -46,7 +46,7 @@ static class ShopScene
         ScreenParts.Panel(scene, upgrade.name + " Picture", upgrade.picture, ShopScreen.OnCard(card, 1.45f), new Vector2(2.3f, 2.3f), card, sortingOrder: 3);
         ShopScreen.Text(scene, card, upgrade.name + " Name", upgrade.name, -0.05f, 0.62f, bold: true);
         ShopScreen.Text(scene, card, upgrade.name + " Effect", Upgrades.Effect(upgrade), -0.75f, 0.36f);
-        ShopScreen.Text(scene, card, upgrade.name + " Place", upgrade.where, -1.22f, 0.33f, Palette.WoodDark);
+        ShopScreen.Text(scene, card, upgrade.name + " Place", upgrade.where, -1.22f, 0.33f, Palette.CardNote);
 
         var priceTag = ShopScreen.PriceTag(scene, card, upgrade.name + " Price", new Vector2(3.0f, 1.05f));
         // Over the price tag, nearer than its text.

@@ -37,5 +37,6 @@ static class FoodTemplates
         level.moneyText = scene.CreateTemplate("Money Text");
         level.moneyText.Label("$0", 0.5f, Palette.Coin, outline: Palette.Outline, sortingOrder: 20);
         level.moneyText.AddComponent<Effects.TextMeshController>();
+        level.moneyText.With<Feedback.MoneyTextLook>(look => look.lossColor = Palette.WarnRed);
     }
 }

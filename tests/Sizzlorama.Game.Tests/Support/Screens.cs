@@ -2,20 +2,24 @@ using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
 using Sizzlorama.Game.Content;
+using Sizzlorama.Game.Frontend;
 
 namespace Sizzlorama.Game.Tests.Support;
 
 /// <summary>
-/// The game's scenes in the headless host, opened at a menu screen with a fresh in-memory store; also any small fixture
-/// scenes a test writes to show one script on its own.
+/// The game's scenes in the headless host, as a fresh run opened at a menu screen, with an in-memory store; also any
+/// small fixture scenes a test writes to show one script on its own.
 /// </summary>
 sealed class Screens
 {
-    public Screens(string sceneName, Action<MemorySettingsStore>? prepareStore = null, int seed = 1,
+    public Screens(string sceneName, Action<ISettingsStore>? prepareStore = null, int seed = 1,
         IEnumerable<(string name, Action<Scene> build)>? fixtures = null)
     {
-        store = new MemorySettingsStore();
+        // Each fixture is a fresh run of the program: the career progress the map loads lives for a run.
+        CareerMapManager.userLevelAdvance = 0;
+        store = new RecordingStore();
         prepareStore?.Invoke(store);
+        store.writes.Clear();
         var scenes = new SceneRegistry();
         GameScenes.Register(scenes);
         foreach (var (name, build) in fixtures ?? []) scenes.Register(name, build);
@@ -24,7 +28,8 @@ sealed class Screens
     }
 
     public HeadlessHost host { get; }
-    public MemorySettingsStore store { get; }
+    /// <summary>The store, which also lists every write made to it.</summary>
+    public RecordingStore store { get; }
     public GameWorld world => host.World;
     public Scene scene => host.Scene;
     public string sceneName => host.Scene.name;
@@ -48,7 +53,7 @@ sealed class Screens
     public int Played(AudioClip clip) => world.Audio.pending.Count(r => r.clip == clip);
 
     /// <summary>A store with these saved coins and these upgrades bought.</summary>
-    public static Action<MemorySettingsStore> Coins(int coins, params int[] ownedUpgrades) => store =>
+    public static Action<ISettingsStore> Coins(int coins, params int[] ownedUpgrades) => store =>
     {
         store.SetInt("PlayerMoney", coins);
         foreach (var n in ownedUpgrades) store.SetInt("shopItem-" + n, 1);

@@ -126,6 +126,7 @@ public static class ArtNames
     public const string LockedCard = "menu-locked-card";
     public const string MapBoard = "menu-map-board";
     public const string InfoChip = "menu-info-chip";
+    public const string NoCandy = "menu-no-candy";
 
     // The shop: the badge of a bought upgrade, and the coin packs, smallest to largest
     public const string OwnedBadge = "shop-owned-badge";

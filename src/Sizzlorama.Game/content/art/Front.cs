@@ -30,6 +30,7 @@ public static class Front
         (ArtNames.LockedCard, () => Card(Palette.LockedCard, Palette.LockedCardShade)),
         (ArtNames.MapBoard, MapBoard),
         (ArtNames.InfoChip, InfoChip),
+        (ArtNames.NoCandy, NoCandy),
     };
 
     /// <summary>Every picture a screen part uses as a button; each gets a "-hover" and a "-pressed" variant.</summary>
@@ -133,7 +134,8 @@ public static class Front
     static IImageSource Stars(int filled)
     {
         var c = new Canvas(256, 96);
-        var places = new[] { (new Vector2(48, 56), 32f), (new Vector2(128, 44), 38f), (new Vector2(208, 56), 32f) };
+        // Kept clear of the edges, which a repeating texture would bleed into the opposite side.
+        var places = new[] { (new Vector2(50, 56), 29f), (new Vector2(128, 49), 35f), (new Vector2(206, 56), 29f) };
         for (var i = 0; i < places.Length; i++)
         {
             var (at, r) = places[i];
@@ -247,6 +249,26 @@ public static class Front
             c.Fill(Blob.Line(3, Blob.CurvePoints(x => y + 6 * MathF.Sin(x * 0.01f + i), 50, 974, 24)).Clip(board.Grow(-12)), Palette.WoodGrain.WithAlpha(0.45f));
         }
         c.Stroke(Blob.Box(34, 34, 990, 476, 28), Palette.WoodDark.WithAlpha(0.5f), 3);
+        return c.ToImage();
+    }
+
+    /// <summary>A wrapped candy behind a red "not allowed" ring: the mark of a level played without candy.</summary>
+    static IImageSource NoCandy()
+    {
+        var c = new Canvas(128, 128);
+        var centre = new Vector2(64, 64);
+        c.Fill(Blob.Circle(centre, 58), Palette.StrawWhite);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wrap = Blob.SoftPoly(3, centre + new Vector2(side * 18, 0), centre + new Vector2(side * 44, -18), centre + new Vector2(side * 44, 18)).Bake(6);
+            c.Inked(wrap, Palette.CandyPinkShade, 3);
+        }
+        var body = Blob.Circle(centre, 22).Bake(6);
+        c.Inked(body, Palette.CandyPink, 3);
+        c.Fill(Blob.Arc(5, centre, 13, 13, 200, 320), Palette.CandyStripe);
+        var ring = Blob.Circle(centre, 50).Edge(12).Union(Blob.Line(12, centre + new Vector2(-35, -35), centre + new Vector2(35, 35))).Bake(8);
+        c.Fill(ring.Grow(2), Palette.Outline);
+        c.Fill(ring, Palette.ButtonRed);
         return c.ToImage();
     }
 

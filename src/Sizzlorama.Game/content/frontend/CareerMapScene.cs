@@ -9,8 +9,8 @@ namespace Sizzlorama.Game.Content.Frontend;
 
 /// <summary>
 /// The career map "LevelSelection-c#": a strip of wooden boards, one per week of eight levels, slid sideways by two
-/// arrows. Each level is a tile with its number (or "Locked"), its star grade, and a chip with its goal and clock, so
-/// a player sees what a level asks before tapping it. The numbers come from <see cref="CareerLevels"/>.
+/// arrows. Each level is a tile with its number (or "Locked"), its star grade, and a chip with its goal and clock (and
+/// a crossed-out candy where candy is not allowed), so a player sees what a level asks before tapping it. The numbers come from <see cref="CareerLevels"/>.
 /// </summary>
 static class CareerMapScene
 {
@@ -74,8 +74,10 @@ static class CareerMapScene
         var stars = scene.Place("Level Stars", at + new Vector3(0f, -0.22f, -Lift), tile);
         stars.Draw(MeshKind.Quad, starLooks[0], new Vector2(2.1f, 0.79f), 3);
         ScreenParts.Panel(scene, "Level Card", ArtNames.InfoChip, at + new Vector3(0f, -0.95f, -Lift), new Vector2(2.45f, 0.55f), tile, sortingOrder: 3);
-        ScreenParts.Caption(scene, "Level Ask", LevelAsk(level), at + new Vector3(0f, -0.95f, -2f * Lift), 0.33f,
-            level.candy ? Palette.PanelCream : Palette.Coin, tile, outline: Color.clear);
+        ScreenParts.Caption(scene, "Level Ask", LevelAsk(level), at + new Vector3(0f, -0.95f, -2f * Lift), 0.33f, Palette.PanelCream, tile,
+            outline: Color.clear);
+        if (!level.candy)
+            ScreenParts.Panel(scene, "No Candy", ArtNames.NoCandy, at + new Vector3(1.22f, 1.18f, -2f * Lift), new Vector2(0.85f, 0.85f), tile, sortingOrder: 4);
 
         tile.With<HeartBeatAnimationEffect>(h => h.enabled = false);
         tile.With<CareerLevelSetup>(s =>
@@ -92,8 +94,7 @@ static class CareerMapScene
         });
     }
 
-    /// <summary>"$1200 in 3:00", with "no candy" where candy is not allowed.</summary>
+    /// <summary>The money to make against the clock, as "$1200 in 3:00".</summary>
     static string LevelAsk(CareerLevel level) =>
-        "$" + NumberText.Of(level.goal) + " in " + NumberText.Of(level.seconds / 60) + ":" + (level.seconds % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture)
-        + (level.candy ? "" : ", no candy");
+        "$" + NumberText.Of(level.goal) + " in " + NumberText.Of(level.seconds / 60) + ":" + (level.seconds % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 }

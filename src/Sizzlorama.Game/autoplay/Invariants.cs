@@ -38,7 +38,7 @@ public sealed class Invariants
     void Hear(string line)
     {
         if (MatchLog.Payment(line) is { } amount) _payments += amount;
-        else if (line == MatchLog.CandyBought) _purchases++;
+        else if (line == CandyController.BoughtLine) _purchases++;
     }
 
     /// <summary>After a frame: null when every promise holds, otherwise the first one broken.</summary>

@@ -36,9 +36,9 @@ public sealed class MatchSummary
     void Hear(string line)
     {
         if (MatchLog.Payment(line) is not null) served++;
-        else if (line == MatchLog.Refused) refused++;
-        else if (line == MatchLog.Won) result = "won";
-        else if (line == MatchLog.Lost) result = "lost";
+        else if (line == CustomerController.RefusedLine) refused++;
+        else if (line == MainGameController.WonLine) result = "won";
+        else if (line == MainGameController.LostLine) result = "lost";
     }
 
     /// <summary>After every frame: who has got up from a seat since the last one.</summary>

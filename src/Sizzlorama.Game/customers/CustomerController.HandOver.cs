@@ -145,7 +145,7 @@ public sealed partial class CustomerController
 
     public void OrderIsIncorrect()
     {
-        print("Order is not correct.");
+        print(RefusedLine);
         moodIndex = WrongOrderMood;
         playSfx(orderIsNotOkSfx);
         StartCoroutine(leave());
@@ -162,7 +162,7 @@ public sealed partial class CustomerController
         var payment = shopBonus() + (int)MathF.Round(left, MidpointRounding.ToEven) + productPrice();
         MainGameController.totalMoneyMade += payment;
         if (money3dText is not null) TextMeshController.Show(scene, money3dText, transform.position + MoneyTextOffset, "$" + NumberText.Of(payment));
-        print("FinalMoney: " + NumberText.Of(payment));
+        print(PaymentPrefix + NumberText.Of(payment));
         playSfx(orderIsOkSfx);
         StartCoroutine(leave());
     }

@@ -16,6 +16,10 @@ public sealed partial class CustomerController : Script
     public const string SeatedTag = "customer";
     /// <summary>An ingredient icon in the order bubble.</summary>
     public const string IconTag = "ingIcon";
+    /// <summary>Logged when a customer is handed the wrong thing; the summary counts the refusals by it.</summary>
+    public const string RefusedLine = "Order is not correct.";
+    /// <summary>Starts the line of every payment, followed by the amount; the summary and the soak read it.</summary>
+    public const string PaymentPrefix = "FinalMoney: ";
     const float ExitX = 10f;
     const int MaxCareerProducts = 1000;
 

@@ -16,6 +16,8 @@ public sealed class CandyController : Dispenser
     public const string BuyTag = "buyMoreCandy";
     public const string CarriedTag = "deliveryCandy";
     public const string CarriedName = "DeliveryCandy";
+    /// <summary>Logged on every purchase; the soak counts the purchases by it.</summary>
+    public const string BoughtLine = "Bought 5 candy!";
 
     const int StockPerMatch = 5;
     public const int CandiesPerPurchase = 5;
@@ -90,7 +92,7 @@ public sealed class CandyController : Dispenser
 
     void buyCandy()
     {
-        print("Bought 5 candy!");
+        print(BoughtLine);
         var cost = CandiesPerPurchase * candyPrice;
         availableCandy += CandiesPerPurchase;
         MainGameController.totalMoneyMade -= cost;

@@ -14,7 +14,7 @@ public sealed partial class MainGameController
 
         if (gameMode == GameModes.Career && gameTime <= 0 && totalMoneyMade < requiredBalance)
         {
-            print("Time is up! You have failed :(");
+            print(LostLine);
             gameIsFinished = true;
             endGameFailPlane?.SetActive(true);
             playNormalSfx(timeEndSfx);
@@ -29,7 +29,7 @@ public sealed partial class MainGameController
             saveCareerProgress();
             var prize = SaveKeys.CareerPrize.Read(Store);
             SaveKeys.PlayerMoney.Write(Store, Coins.Add(SaveKeys.PlayerMoney.Read(Store), prize));
-            print("Wow, You beat the level! :)");
+            print(WonLine);
             gameIsFinished = true;
             endGamePlane?.SetActive(true);
             playNormalSfx(winSfx);

@@ -15,6 +15,9 @@ public sealed partial class MainGameController : Script
 {
     /// <summary>Customers find the match by it, to give their seat back.</summary>
     public const string Tag = "GameController";
+    /// <summary>The lines a career match ends with; the summary reads its result from them.</summary>
+    public const string LostLine = "Time is up! You have failed :(";
+    public const string WonLine = "Wow, You beat the level! :)";
 
     /// <summary>Customers enter at the left edge of the kitchen, facing the player.</summary>
     static readonly Vector3 SpawnPoint = new(-11f, 0.8f, 0.2f);

@@ -68,15 +68,10 @@ public static class Shapes
 public static class CartoonDrawing
 {
     public static void Cartoon(this Canvas canvas, Canvas.Distance shape, RectangleF bounds, Color fill, Color outline,
-        float outlineWidth = 3f, Vector2? shadowOffset = null, float shadowAlpha = 0.28f)
-    {
-        var offset = shadowOffset ?? new Vector2(0f, outlineWidth * 1.3f);
-        if (shadowAlpha > 0f)
-            canvas.Fill(Shapes.Offset(Shapes.Grow(shape, outlineWidth / 2f), offset), bounds, new Color(0f, 0f, 0f, shadowAlpha), softness: outlineWidth * 2.5f);
-        canvas.Fill(Shapes.Grow(shape, outlineWidth / 2f), bounds, outline);
-        canvas.Fill(Shapes.Grow(shape, -outlineWidth / 2f), bounds, fill);
-    }
+        float outlineWidth = 3f, Vector2? shadowOffset = null, float shadowAlpha = 0.28f) =>
+        canvas.Cartoon(shape, bounds, _ => fill, outline, outlineWidth, shadowOffset, shadowAlpha);
 
+    /// <summary>The same with a fill that varies by position (gradients, patterns).</summary>
     public static void Cartoon(this Canvas canvas, Canvas.Distance shape, RectangleF bounds, Func<Vector2, Color> fill, Color outline,
         float outlineWidth = 3f, Vector2? shadowOffset = null, float shadowAlpha = 0.28f)
     {

@@ -56,19 +56,12 @@ public class HeadlessRunTests
         Assert.Contains("Stopped after 100 frames", run.output);
     }
 
-    [Theory]
-    [InlineData("--no-such-option")]
-    [InlineData("--frames", "many")]
-    [InlineData("--frames", "0")]
-    [InlineData("--seconds", "-1")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--width", "10")]
-    [InlineData("--headless", "--screenshot", "shot.png")]
-    [InlineData("stray-argument")]
-    public void A_wrong_command_line_prints_the_usage_and_exits_with_2(params string[] args)
+    /// <summary>The parser's refusals are tested in process (UsageTests); this one shows the program exits with them.</summary>
+    [Fact]
+    public void A_wrong_command_line_prints_the_usage_and_exits_with_2()
     {
         using var data = new TempFolder();
-        var run = ProgramProcess.RunDotnet(args.Concat(new[] { "--data-dir", data.path }), Patience, withoutDisplay: true);
+        var run = ProgramProcess.RunDotnet(new[] { "--no-such-option", "--data-dir", data.path }, Patience, withoutDisplay: true);
         Assert.Equal(2, run.exitCode);
         Assert.Contains("Usage:", run.error);
         Assert.Contains("--data-dir", run.error);

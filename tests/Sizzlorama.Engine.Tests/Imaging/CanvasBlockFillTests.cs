@@ -1,8 +1,7 @@
 using System.Numerics;
-using Sizzlorama.Engine;
 using Sizzlorama.Engine.Imaging;
 
-namespace Sizzlorama.Game.Tests.Content;
+namespace Sizzlorama.Engine.Tests.Imaging;
 
 /// <summary>The block-wise fill the art is drawn with must paint exactly what the plain fill paints.</summary>
 public class CanvasBlockFillTests

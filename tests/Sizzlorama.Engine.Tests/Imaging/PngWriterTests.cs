@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Sizzlorama.Engine.Imaging;
 
-namespace Sizzlorama.Game.Tests.Content;
+namespace Sizzlorama.Engine.Tests.Imaging;
 
 public class PngWriterTests
 {

@@ -25,18 +25,21 @@ public class SoundTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void A_clip_renders_as_long_as_it_says_audible_and_unclipped(string name)
+    public void A_clip_is_heard_for_as_long_as_it_counts_as_playing_audible_and_unclipped(string name)
     {
         var clip = GameSounds.All.Single(c => c.name == name);
         var samples = clip.synth!.Render(SampleRate);
 
-        Assert.Equal((int)MathF.Ceiling(clip.length * SampleRate), samples.Length);
         Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
         Assert.True(samples.Max(MathF.Abs) > 0.1f, $"{name} is nearly silent");
         // A sound pressed flat against full scale would rasp; a short peak is fine.
         Assert.True(samples.Count(s => MathF.Abs(s) > 0.97f) < samples.Length / 100, $"{name} is driven into the rails");
         // It ends quietly, without a click.
         Assert.True(MathF.Abs(samples[^1]) < 0.05f, $"{name} is cut off loud");
+        // A source counts as playing for the clip's whole length and a play-if-idle sound waits for it, so the clip
+        // must not run on in silence long after it is heard.
+        var lastHeard = Array.FindLastIndex(samples, s => MathF.Abs(s) > 0.01f);
+        Assert.True(lastHeard >= samples.Length * 0.8f, $"{name} is silent for its last {1f - (float)lastHeard / samples.Length:P0}");
     }
 
     [Theory]

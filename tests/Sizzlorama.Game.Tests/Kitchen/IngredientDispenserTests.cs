@@ -9,8 +9,6 @@ namespace Sizzlorama.Game.Tests.Kitchen;
 
 public class IngredientDispenserTests
 {
-    static readonly Vector3 OpenCounter = new(-6.9f, 0.2f, -0.5f);
-
     [Theory]
     [InlineData(Catalog.Lettuce, "Lettuce", "deliveryQueueItem", false)]
     [InlineData(Catalog.Patty, "Patty-RAW", "rawIngredient", true)]
@@ -57,7 +55,7 @@ public class IngredientDispenserTests
         var at = kitchen.Dispenser(Catalog.Onion).transform.position;
 
         kitchen.Press(at);
-        kitchen.Release(OpenCounter);
+        kitchen.Release(CheckedKitchen.OpenCounter);
         Assert.Empty(kitchen.Ingredients());
 
         kitchen.StepSeconds(0.9f);
@@ -89,7 +87,7 @@ public class IngredientDispenserTests
         kitchen.Press(kitchen.Dispenser(Catalog.Cheese).transform.position);
         Assert.Equal(onPlates, kitchen.Ingredients().Count);
         Assert.False(IngredientsController.itemIsInHand);
-        kitchen.Release(OpenCounter);
+        kitchen.Release(CheckedKitchen.OpenCounter);
 
         kitchen.Press(kitchen.Dispenser(Catalog.Bacon).transform.position);
         Assert.Equal(onPlates + 1, kitchen.Ingredients().Count);
@@ -105,7 +103,7 @@ public class IngredientDispenserTests
         foreach (var id in new[] { Catalog.BottomBun, Catalog.Patty })
         {
             kitchen.Press(kitchen.Dispenser(id).transform.position);
-            kitchen.Release(OpenCounter);
+            kitchen.Release(CheckedKitchen.OpenCounter);
         }
         Assert.Empty(kitchen.Ingredients());
         Assert.False(IngredientsController.itemIsInHand);

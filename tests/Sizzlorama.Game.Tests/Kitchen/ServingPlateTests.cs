@@ -11,7 +11,6 @@ namespace Sizzlorama.Game.Tests.Kitchen;
 public class ServingPlateTests
 {
     const string BackToRest = "Back to where we belong";
-    static readonly Vector3 OpenCounter = new(-6.9f, 0.2f, -0.5f);
     static readonly Vector3 InFront = new(0f, 0f, -0.8f);
 
     static float AlphaOf(GameObject plate) => plate.GetComponent<MeshRenderer>()!.material.color.a;
@@ -97,10 +96,10 @@ public class ServingPlateTests
         var rest = plate.position;
         Assert.Empty(kitchen.SeatedCustomers());
 
-        kitchen.PickUpPlate(1, OpenCounter);
-        CheckedKitchen.AssertAt(OpenCounter, plate.position);
-        CheckedKitchen.AssertAt(OpenCounter + new Vector3(0f, 0.11f, -0.3f), plate.GetChild(1).position);
-        kitchen.Release(OpenCounter);
+        kitchen.PickUpPlate(1, CheckedKitchen.OpenCounter);
+        CheckedKitchen.AssertAt(CheckedKitchen.OpenCounter, plate.position);
+        CheckedKitchen.AssertAt(CheckedKitchen.OpenCounter + new Vector3(0f, 0.11f, -0.3f), plate.GetChild(1).position);
+        kitchen.Release(CheckedKitchen.OpenCounter);
 
         Assert.Equal(rest, plate.position);
         CheckedKitchen.AssertAt(rest + new Vector3(0f, 0.11f, -0.3f), plate.GetChild(1).position);
@@ -110,8 +109,8 @@ public class ServingPlateTests
 
         // And it can be carried again.
         kitchen.StepSeconds(0.3f);
-        kitchen.PickUpPlate(1, OpenCounter);
-        CheckedKitchen.AssertAt(OpenCounter, plate.position);
+        kitchen.PickUpPlate(1, CheckedKitchen.OpenCounter);
+        CheckedKitchen.AssertAt(CheckedKitchen.OpenCounter, plate.position);
     }
 
     [Fact]
@@ -120,7 +119,7 @@ public class ServingPlateTests
         var kitchen = new CheckedKitchen(new Level());
         var rest = kitchen.Plate(2).transform.position;
 
-        kitchen.PickUpPlate(2, OpenCounter);
+        kitchen.PickUpPlate(2, CheckedKitchen.OpenCounter);
 
         Assert.Equal(rest, kitchen.Plate(2).transform.position);
         Assert.Equal(1f, AlphaOf(kitchen.Plate(2)));
@@ -134,18 +133,18 @@ public class ServingPlateTests
         var kitchen = new CheckedKitchen(new Level());
         kitchen.Stack(1, Catalog.BottomBun);
         kitchen.Stack(2, Catalog.Cheese);
-        kitchen.DeliverPlate(1, OpenCounter);
+        kitchen.DeliverPlate(1, CheckedKitchen.OpenCounter);
         kitchen.Step(4);
 
         var plate = kitchen.Plate(tried).transform;
         var rest = plate.position;
-        kitchen.PickUpPlate(tried, OpenCounter);
+        kitchen.PickUpPlate(tried, CheckedKitchen.OpenCounter);
         Assert.Equal(rest, plate.position);
-        kitchen.Release(OpenCounter);
+        kitchen.Release(CheckedKitchen.OpenCounter);
 
         kitchen.Step(8);
-        kitchen.PickUpPlate(tried, OpenCounter);
-        CheckedKitchen.AssertAt(OpenCounter, plate.position);
+        kitchen.PickUpPlate(tried, CheckedKitchen.OpenCounter);
+        CheckedKitchen.AssertAt(CheckedKitchen.OpenCounter, plate.position);
     }
 
     [Fact]

@@ -9,8 +9,6 @@ namespace Sizzlorama.Game.Tests.Kitchen;
 
 public class TrashBinTests
 {
-    static readonly Vector3 OpenCounter = new(-6.9f, 0.2f, -0.5f);
-
     static string? Door(CheckedKitchen kitchen) => kitchen.Bin.GetComponent<SpriteRenderer>()!.sprite?.texture;
 
     static string DoorPicture(CheckedKitchen kitchen, int state) => kitchen.BinController.imgState[state].texture;
@@ -66,7 +64,7 @@ public class TrashBinTests
         kitchen.Step();
         Assert.True(kitchen.BinController.isCloseEnoughToTrashbin);
 
-        kitchen.DeliverPlate(1, OpenCounter);
+        kitchen.DeliverPlate(1, CheckedKitchen.OpenCounter);
 
         Assert.Equal(-15, MainGameController.totalMoneyMade);
         Assert.Equal(0, CheckedKitchen.Count(1));

@@ -35,6 +35,9 @@ sealed class CheckedKitchen
         return kitchen;
     }
 
+    /// <summary>A point at carry height over the bare counter, where a release reaches nothing.</summary>
+    public static readonly Vector3 OpenCounter = new(-6.9f, 0.2f, -0.5f);
+
     public Level level { get; }
     HeadlessHost host => level.host;
     public GameTime time => level.world.Time;

@@ -1,0 +1,94 @@
+using Sizzlorama.Engine;
+using Sizzlorama.Engine.Hosting;
+using Sizzlorama.Game.Notify;
+
+namespace Sizzlorama.Game.Tests.Notify;
+
+public class LocalPushManagerTests
+{
+    const string ManagerScene = "With a reminder manager";
+    const string OtherScene = "Elsewhere";
+
+    static readonly string[] ClearAll = { "CancelAllDisplayed", "CancelAllScheduled", "CancelAll" };
+
+    readonly MemoryNotificationService _service = new();
+    readonly HeadlessHost _host;
+
+    public LocalPushManagerTests()
+    {
+        var scenes = new SceneRegistry();
+        scenes.Register(ManagerScene, scene => scene.CreateObject("Push Manager").AddComponent<LocalPushManager>());
+        scenes.Register(OtherScene, scene => scene.CreateObject("Nothing here"));
+        _host = new HeadlessHost(scenes, new MemorySettingsStore(), notifications: _service);
+        _host.Load(ManagerScene);
+    }
+
+    [Fact]
+    public void The_first_frame_clears_everything_twice_then_registers_the_high_importance_channel()
+    {
+        _host.Step(3);
+
+        Assert.Equal(ClearAll.Concat(ClearAll).Append("RegisterChannel"), _service.calls);
+        Assert.Equal(new NotificationChannel("1003", "Sizzlorama", NotificationImportance.High, "push"), Assert.Single(_service.channels).Value);
+    }
+
+    [Fact]
+    public void Leaving_schedules_six_daily_reminders_in_order_and_returning_cancels_them()
+    {
+        _host.Step();
+        _service.calls.Clear();
+
+        var before = DateTime.Now;
+        _host.world.SetFocus(false);
+        var after = DateTime.Now;
+
+        Assert.Equal(Enumerable.Repeat("Send", 6), _service.calls);
+        var days = 1;
+        foreach (var (_, notification, channel) in _service.scheduled)
+        {
+            Assert.Equal("1003", channel);
+            Assert.Equal(("Sizzlorama", "Come to play Sizzlorama!!", "icon_s", "icon_l"),
+                (notification.title, notification.text, notification.smallIcon, notification.largeIcon));
+            Assert.InRange(notification.fireTime, before.AddDays(days), after.AddDays(days));
+            days++;
+        }
+        Assert.Equal(7, days);
+
+        _service.calls.Clear();
+        _host.world.SetFocus(true);
+
+        Assert.Equal(ClearAll, _service.calls);
+        Assert.Empty(_service.scheduled);
+    }
+
+    [Fact]
+    public void The_manager_outlives_scene_loads_and_a_second_load_of_its_scene_makes_two_that_schedule_twelve()
+    {
+        _host.Step();
+        _host.world.LoadScene(OtherScene);
+        _host.Step();
+        Assert.NotNull(_host.Find("Push Manager"));
+
+        _host.world.LoadScene(ManagerScene);
+        _host.Step();
+        Assert.Equal(2, _host.scene.objects.Count(o => o.GetComponent<LocalPushManager>() is not null));
+
+        _host.world.SetFocus(false);
+
+        Assert.Equal(12, _service.scheduled.Count);
+    }
+
+    [Fact]
+    public void SetNotification_passes_its_own_record_and_returns_the_services_id()
+    {
+        _host.Step();
+        var manager = _host.Get("Push Manager").GetComponent<LocalPushManager>()!;
+
+        var first = manager.SetNotification("T", "M", 60, "s", "l", "9");
+        var second = manager.SetNotification("T", "M", 60, "s", "l", "9");
+
+        Assert.Equal(new[] { 1, 2 }, _service.scheduled.Select(s => s.id));
+        Assert.Equal((1, 2), (first, second));
+        Assert.Equal(new GameNotification("T", "M", "s", "l", _service.scheduled[0].notification.fireTime), _service.scheduled[0].notification);
+    }
+}

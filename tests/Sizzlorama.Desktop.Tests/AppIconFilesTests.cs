@@ -27,7 +27,7 @@ public sealed class AppIconFilesTests : IDisposable
 
         Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(files["icon_l"]));
         Assert.Equal(AppIconFiles.Png(AppIcons.Small), File.ReadAllBytes(files["icon_s"]));
-        Assert.Empty(log.lines);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class AppIconFilesTests : IDisposable
         var log = new GameLog();
 
         Assert.Empty(AppIconFiles.Write(_dataDir, log));
-        Assert.Equal(2, log.lines.Count);
-        Assert.StartsWith("Could not write the icon ", log.lines[0]);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.StartsWith("Could not write the icon ", log.Lines[0]);
     }
 }

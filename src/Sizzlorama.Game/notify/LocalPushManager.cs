@@ -43,7 +43,8 @@ public sealed class LocalPushManager : Script
     /// <summary>Schedules one notification <paramref name="addSeconds"/> from now (local time); returns the service's id for it.</summary>
     public int SetNotification(string title, string msg, int addSeconds, string smallIcon, string largeIcon, string channelID)
     {
-        var notification = new GameNotification(title, msg, smallIcon, largeIcon, LocalNow().AddSeconds(addSeconds));
+        var now = world.Clock.GetLocalNow().DateTime;
+        var notification = new GameNotification(title, msg, smallIcon, largeIcon, now.AddSeconds(addSeconds));
         return world.Notifications.Send(notification, channelID);
     }
 
@@ -60,12 +61,10 @@ public sealed class LocalPushManager : Script
         service.CancelAll();
     }
 
-    /// <summary>Never called by the game itself: a fresh start for the reminders, kept for tools.</summary>
+    /// <summary>A fresh start for the reminders: nothing of ours pending or shown, the channel registered. No code of the game calls it.</summary>
     public void InitLocalPushNotification()
     {
         ClearAllNotifications();
         CreateNotificationChannel();
     }
-
-    static DateTime LocalNow() => DateTime.Now;
 }

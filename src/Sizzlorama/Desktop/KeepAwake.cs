@@ -28,7 +28,7 @@ sealed class KeepAwake : IDisposable
     }
 
     /// <summary>True while the screensaver is held off (read on the background calls' side; for tests).</summary>
-    public bool isInhibited => Volatile.Read(ref _cookie) != 0;
+    public bool IsInhibited => Volatile.Read(ref _cookie) != 0;
 
     /// <summary>Called every frame with the game's wish; does something only when it changes.</summary>
     public void Wish(bool keepAwake)

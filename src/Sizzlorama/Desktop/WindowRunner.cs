@@ -15,10 +15,13 @@ static class WindowRunner
 {
     public static int Run(DesktopOptions options, SceneRegistry scenes, string sceneName, GameServices services, Replay? replay)
     {
-        using var window = WindowDisplay.Open(options.Width, options.Height, options.Fullscreen, services.Log);
+        using var desktop = new DesktopSession(options.DataDir, services.Log, playersOwnRun: replay is null && options.Record is null);
+        using var window = WindowDisplay.Open(options.Width, options.Height, options.Fullscreen, services.Log, desktop.KeepAwake);
         if (window is null) return 1;
+        DesktopSession.SetWindowIcon();
         var start = RunStart.Of(options, replay, services);
-        var world = new GameWorld(scenes, start.Store, start.Seed, services.Log, preferences: start.Preferences, clock: start.Clock);
+        var world = new GameWorld(scenes, start.Store, start.Seed, services.Log, desktop.Notifications, start.Preferences, start.Clock);
+        world.Quitting += desktop.Finish;
         world.Screen.fullscreen = options.Fullscreen;
         using var audio = new AudioPlayer(options.Mute, services.Log);
         using var renderer = new SceneRenderer(services.Log.Print);
@@ -31,6 +34,7 @@ static class WindowRunner
 
         var frame = new FrameStepper(world) { Recorder = run.Recorder };
         frame.AfterEveryFrame(() => audio.Update(world));
+        frame.AfterEveryFrame(desktop.EndFrame);
         frame.AfterEveryFrame(services.EndFrame);
         var player = new WindowPlayer(world, run);
         var timer = new FrameTimer();
@@ -48,6 +52,7 @@ static class WindowRunner
         // Closed before a limit was reached: draw the final state once more to keep it.
         if (!last && options.Screenshot is { } path) Draw(renderer, world, WindowLayout.Current(), path, null);
 
+        desktop.Leave(world);
         world.Quit();
         world.Log.Print(timer.Summary(frame.Frames));
         return run.Finish();

@@ -48,7 +48,7 @@ public sealed class LinuxDesktopReminderTests : IDisposable
         host.Step();
 
         var before = DateTime.Now;
-        host.world.SetFocus(false);
+        host.World.SetFocus(false);
         var after = DateTime.Now;
         Assert.True(service.WaitUntilIdle(Bound));
 
@@ -60,25 +60,25 @@ public sealed class LinuxDesktopReminderTests : IDisposable
             Assert.InRange(timers[day - 1].next, before.AddDays(day).AddSeconds(-1), after.AddDays(day));
         }
 
-        Assert.True(session.Run("systemctl", "--user", "start", "sizzlorama-reminder-1.service").succeeded);
+        Assert.True(session.Run("systemctl", "--user", "start", "sizzlorama-reminder-1.service").Succeeded);
         Assert.True(LinuxSession.WaitFor(() => { lock (notifies) return notifies.Any(l => l.Contains("\"Come to play Sizzlorama!!\"")); }, Bound),
             "No Notify call with the reminder's text reached the bus: "
-            + session.Run("systemctl", "--user", "status", "--no-pager", "sizzlorama-reminder-1.service").output
+            + session.Run("systemctl", "--user", "status", "--no-pager", "sizzlorama-reminder-1.service").Output
             + session.Errors());
         lock (notifies) Assert.Contains(notifies, l => l.Trim() == "string \"Sizzlorama\"");
         Assert.True(LinuxSession.WaitFor(() => Displayed(session) == 1, Bound), "dunst does not show the reminder.");
         Assert.True(LinuxSession.WaitFor(() => ShownRecord.ParseAll(ReadOrEmpty(session.paths.ShownFile(1))).Count == 1, Bound),
             "The reminder's id and its daemon were not recorded.");
 
-        host.world.SetFocus(true);
+        host.World.SetFocus(true);
         Assert.True(service.WaitUntilIdle(Bound));
 
         Assert.Empty(ListTimers(session));
         Assert.True(LinuxSession.WaitFor(() => Displayed(session) == 0, Bound), "The shown reminder is still on screen.");
-        Assert.Empty(Directory.GetFiles(session.paths.unitDirectory, "sizzlorama-*"));
-        pending.FlushInto(host.world.Log);
-        Assert.Equal("Reminders: kept by the user's systemd in " + session.paths.unitDirectory + ", shown with notify-send.",
-            Assert.Single(host.log, l => l.StartsWith("Reminders")));
+        Assert.Empty(Directory.GetFiles(session.paths.UnitDirectory, "sizzlorama-*"));
+        pending.FlushInto(host.World.Log);
+        Assert.Equal("Reminders: kept by the user's systemd in " + session.paths.UnitDirectory + ", shown with notify-send.",
+            Assert.Single(host.Log, l => l.StartsWith("Reminders")));
     }
 
     [SkippableFact]
@@ -103,15 +103,15 @@ public sealed class LinuxDesktopReminderTests : IDisposable
 
         var log = new GameLog();
         pending.FlushInto(log);
-        var line = Assert.Single(log.lines);
+        var line = Assert.Single(log.Lines);
         Assert.True(line.StartsWith("Reminders are off: there is no user systemd to keep them (systemctl --user: "), line);
     }
 
     static List<(string unit, DateTime next)> ListTimers(LinuxSession session)
     {
         var listed = session.Run("systemctl", "--user", "list-timers", "--all", "--output=json", "sizzlorama-reminder-*");
-        Assert.True(listed.succeeded, listed.Reason());
-        using var json = JsonDocument.Parse(listed.output);
+        Assert.True(listed.Succeeded, listed.Reason());
+        using var json = JsonDocument.Parse(listed.Output);
         return json.RootElement.EnumerateArray()
             .Select(t => (t.GetProperty("unit").GetString()!,
                 DateTimeOffset.FromUnixTimeMilliseconds(t.GetProperty("next").GetInt64() / 1000).LocalDateTime))
@@ -119,7 +119,7 @@ public sealed class LinuxDesktopReminderTests : IDisposable
     }
 
     static int Displayed(LinuxSession session) =>
-        session.Run("dunstctl", "count", "displayed") is { succeeded: true } count && int.TryParse(count.output.Trim(), out var n) ? n : -1;
+        session.Run("dunstctl", "count", "displayed") is { Succeeded: true } count && int.TryParse(count.Output.Trim(), out var n) ? n : -1;
 
     static string ReadOrEmpty(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
 }

@@ -84,7 +84,7 @@ sealed class LinuxSession : IDisposable
             Spawn("unshare", "--mount", "--propagation", "private", "--", "sh", "-c",
                 "mount --bind \"$1\" /run/systemd && exec \"$2\" --user", "sh", shown, systemd);
         }
-        if (!WaitFor(() => Run("systemctl", "--user", "show", "--property=Version").succeeded)) return "the standalone user systemd did not start.";
+        if (!WaitFor(() => Run("systemctl", "--user", "show", "--property=Version").Succeeded)) return "the standalone user systemd did not start.";
         var bus = Path.Combine(runtimeDir, "bus");
         if (!WaitFor(() => File.Exists(bus), TimeSpan.FromSeconds(2)))
         {
@@ -127,7 +127,7 @@ sealed class LinuxSession : IDisposable
     {
         var owner = Run("gdbus", "call", "--session", "--dest", "org.freedesktop.DBus", "--object-path", "/org/freedesktop/DBus",
             "--method", "org.freedesktop.DBus.GetNameOwner", "org.freedesktop.Notifications");
-        return owner.succeeded ? owner.output.Trim() : null;
+        return owner.Succeeded ? owner.Output.Trim() : null;
     }
 
 

@@ -12,15 +12,15 @@ public class ProcessCommandRunnerTests
     {
         var result = _runner.Run("printf", new[] { "%s|", "$(touch /tmp/never); rm -rf ~", "'quoted' \"too\"", "$SIZZLORAMA_TEST" }, TimeSpan.FromSeconds(10));
 
-        Assert.True(result.succeeded, result.Reason());
-        Assert.Equal("$(touch /tmp/never); rm -rf ~|'quoted' \"too\"|$SIZZLORAMA_TEST|", result.output);
+        Assert.True(result.Succeeded, result.Reason());
+        Assert.Equal("$(touch /tmp/never); rm -rf ~|'quoted' \"too\"|$SIZZLORAMA_TEST|", result.Output);
     }
 
     [Fact]
     public void The_environment_given_reaches_the_program()
     {
         var result = _runner.Run("printenv", new[] { "SIZZLORAMA_TEST" }, TimeSpan.FromSeconds(10));
-        Assert.Equal("from the runner\n", result.output);
+        Assert.Equal("from the runner\n", result.Output);
     }
 
     [Fact]
@@ -29,8 +29,8 @@ public class ProcessCommandRunnerTests
         var watch = Stopwatch.StartNew();
         var result = _runner.Run("sleep", new[] { "30" }, TimeSpan.FromMilliseconds(300));
 
-        Assert.True(result.timedOut);
-        Assert.False(result.succeeded);
+        Assert.True(result.TimedOut);
+        Assert.False(result.Succeeded);
         Assert.Equal("no answer in time", result.Reason());
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"took {watch.Elapsed}");
     }
@@ -41,9 +41,9 @@ public class ProcessCommandRunnerTests
         var failed = _runner.Run("ls", new[] { "/no-such-folder-sizzlorama" }, TimeSpan.FromSeconds(10));
         var missing = _runner.Run("no-such-program-sizzlorama", Array.Empty<string>(), TimeSpan.FromSeconds(10));
 
-        Assert.Equal(2, failed.exitCode);
+        Assert.Equal(2, failed.ExitCode);
         Assert.StartsWith("ls: cannot access", failed.Reason());
-        Assert.False(missing.succeeded);
+        Assert.False(missing.Succeeded);
         Assert.StartsWith("no-such-program-sizzlorama: ", missing.Reason());
     }
 }

@@ -47,8 +47,8 @@ sealed class TempFolders : IDisposable
     public string root { get; }
     public ReminderPaths paths { get; }
 
-    public string[] UnitFiles() => Directory.Exists(paths.unitDirectory)
-        ? Directory.GetFiles(paths.unitDirectory).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray()
+    public string[] UnitFiles() => Directory.Exists(paths.UnitDirectory)
+        ? Directory.GetFiles(paths.UnitDirectory).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray()
         : Array.Empty<string>();
 
     public void Dispose() => Directory.Delete(root, recursive: true);

@@ -45,8 +45,8 @@ public class ReminderWorkerTests
 
         Assert.True(service.WaitUntilIdle(Bound));
         var plan = Assert.Single(recorder.plans);
-        Assert.Empty(plan.schedule);
-        Assert.True(plan.closeShown && plan.dropScheduled);
+        Assert.Empty(plan.ToSchedule);
+        Assert.True(plan.ClosesShown && plan.DropsScheduled);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class ReminderWorkerTests
         recorder.release.Set();
         Assert.True(service.WaitUntilIdle(Bound));
         Assert.Equal(2, recorder.plans.Count);
-        Assert.Equal(6, recorder.plans[1].schedule.Count);
+        Assert.Equal(6, recorder.plans[1].ToSchedule.Count);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class ReminderWorkerTests
         service.Finish(log);
 
         Assert.True(watch.Elapsed < DesktopNotificationService.ExitBound);
-        Assert.Equal(6, Assert.Single(recorder.plans).schedule.Count);
+        Assert.Equal(6, Assert.Single(recorder.plans).ToSchedule.Count);
     }
 
     [Fact]
@@ -92,12 +92,12 @@ public class ReminderWorkerTests
         service.RegisterChannel(new NotificationChannel("1003", "Sizzlorama", NotificationImportance.High, "push"));
         service.RegisterChannel(new NotificationChannel("quiet", "Quiet", NotificationImportance.Low, ""));
 
-        var ids = new[] { service.Send(Reminder, "1003"), service.Send(Reminder with { largeIcon = "../../etc/passwd" }, "quiet") };
+        var ids = new[] { service.Send(Reminder, "1003"), service.Send(Reminder with { LargeIcon = "../../etc/passwd" }, "quiet") };
 
         Assert.True(service.WaitUntilIdle(Bound));
-        var schedule = Assert.Single(recorder.plans).schedule;
-        Assert.Equal(new DesktopReminder("Sizzlorama", "Come to play Sizzlorama!!", "/data/icon_l.png", Reminder.fireTime, Urgency.Normal), schedule[0]);
-        Assert.Equal((null, Urgency.Low), (schedule[1].iconPath, schedule[1].urgency));
+        var schedule = Assert.Single(recorder.plans).ToSchedule;
+        Assert.Equal(new DesktopReminder("Sizzlorama", "Come to play Sizzlorama!!", "/data/icon_l.png", Reminder.FireTime, Urgency.Normal), schedule[0]);
+        Assert.Equal((null, Urgency.Low), (schedule[1].IconPath, schedule[1].Urgency));
         Assert.Equal(new[] { 1, 2 }, ids);
     }
 
@@ -110,10 +110,10 @@ public class ReminderWorkerTests
         var log = new GameLog();
         GainFocus(service);
         Assert.True(service.WaitUntilIdle(Bound));
-        Assert.Empty(log.lines);
+        Assert.Empty(log.Lines);
 
         pending.FlushInto(log);
 
-        Assert.Equal(new[] { "Reminders are off: test" }, log.lines);
+        Assert.Equal(new[] { "Reminders are off: test" }, log.Lines);
     }
 }

@@ -44,17 +44,17 @@ public sealed class SystemdRemindersTests : IDisposable
             "daemon-reload",
             "enable --now " + string.Join(' ', Enumerable.Range(1, 6).Select(i => $"sizzlorama-reminder-{i}.timer")),
         }, _runner.systemctl);
-        var timer = File.ReadAllText(Path.Combine(_folders.paths.unitDirectory, "sizzlorama-reminder-3.timer"));
+        var timer = File.ReadAllText(Path.Combine(_folders.paths.UnitDirectory, "sizzlorama-reminder-3.timer"));
         Assert.Contains("OnCalendar=2026-12-27 09:30:15\n", timer);
         Assert.Contains("Persistent=true\n", timer);
         Assert.Contains("WantedBy=timers.target\n", timer);
-        var service = File.ReadAllText(Path.Combine(_folders.paths.unitDirectory, "sizzlorama-reminder-3.service"));
+        var service = File.ReadAllText(Path.Combine(_folders.paths.UnitDirectory, "sizzlorama-reminder-3.service"));
         Assert.Contains("ExecStart=\"/usr/bin/stdbuf\" \"-oL\" \"/usr/bin/notify-send\" \"--print-id\" \"--wait\" \"--app-name=Sizzlorama\" "
                         + "\"--urgency=normal\" \"--icon=/data/icon_l.png\" \"--\" \"Sizzlorama\" \"Come to play Sizzlorama!!\"\n", service);
         Assert.Contains("StandardOutput=append:" + _folders.paths.ShownFile(3) + "\n", service);
         Assert.Contains("ExecStartPre=-\"/usr/bin/gdbus\" \"call\" \"--session\"", service);
         Assert.Contains("KillSignal=SIGINT\n", service);
-        Assert.Equal("Reminders: kept by the user's systemd in " + _folders.paths.unitDirectory + ", shown with notify-send.", Assert.Single(_log));
+        Assert.Equal("Reminders: kept by the user's systemd in " + _folders.paths.UnitDirectory + ", shown with notify-send.", Assert.Single(_log));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class SystemdRemindersTests : IDisposable
     {
         var backend = Backend();
         backend.Apply(Plan(SixDays()));
-        File.WriteAllText(Path.Combine(_folders.paths.unitDirectory, "someone-else.timer"), "[Timer]\n");
+        File.WriteAllText(Path.Combine(_folders.paths.UnitDirectory, "someone-else.timer"), "[Timer]\n");
         File.WriteAllText(_folders.paths.ShownFile(1), "(':1.7',)\n41\n");
         // Shown before the daemon restarted: id 5 now belongs to somebody else.
         File.WriteAllText(_folders.paths.ShownFile(2), "(':1.3',)\n5\n");
@@ -72,7 +72,7 @@ public sealed class SystemdRemindersTests : IDisposable
 
         Assert.Equal(new[] { 41u }, _daemon.closed);
         Assert.Equal(new[] { "someone-else.timer" }, _folders.UnitFiles());
-        Assert.Empty(Directory.GetFiles(_folders.paths.stateDirectory));
+        Assert.Empty(Directory.GetFiles(_folders.paths.StateDirectory));
         var units = Enumerable.Range(1, 6).ToArray();
         Assert.Equal(new[]
         {

@@ -8,7 +8,7 @@ public class AppIconTests
     static (byte r, byte g, byte b, byte a) Pixel(IImageSource image, int x, int y)
     {
         var p = image.Render();
-        var i = (y * image.width + x) * 4;
+        var i = (y * image.Width + x) * 4;
         return (p[i], p[i + 1], p[i + 2], p[i + 3]);
     }
 
@@ -17,7 +17,7 @@ public class AppIconTests
     {
         var icon = AppIcons.Large;
 
-        Assert.Equal((256, 256), (icon.width, icon.height));
+        Assert.Equal((256, 256), (icon.Width, icon.Height));
         Assert.Equal(0, Pixel(icon, 1, 1).a);
         Assert.Equal(255, Pixel(icon, 128, 128).a);
         // The middle is the burger (patty, cheese, greens), not the red of the tile around it.
@@ -33,7 +33,7 @@ public class AppIconTests
         var large = AppIcons.Large.Render();
         var small = AppIcons.Small;
 
-        Assert.Equal((64, 64), (small.width, small.height));
+        Assert.Equal((64, 64), (small.Width, small.Height));
         foreach (var (x, y) in new[] { (32, 32), (6, 32), (0, 0), (40, 50) })
         {
             var alpha = 0;

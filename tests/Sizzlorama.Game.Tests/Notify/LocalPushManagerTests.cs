@@ -12,6 +12,8 @@ public class LocalPushManagerTests
     static readonly string[] ClearAll = { "CancelAllDisplayed", "CancelAllScheduled", "CancelAll" };
 
     readonly MemoryNotificationService _service = new();
+    // Half past eight in the evening, two hours ahead of UTC, moving on with the game's frames.
+    readonly SteppedClock _clock = new(new DateTimeOffset(2026, 12, 24, 20, 30, 0, TimeSpan.FromHours(2)));
     readonly HeadlessHost _host;
 
     public LocalPushManagerTests()
@@ -19,7 +21,7 @@ public class LocalPushManagerTests
         var scenes = new SceneRegistry();
         scenes.Register(ManagerScene, scene => scene.CreateObject("Push Manager").AddComponent<LocalPushManager>());
         scenes.Register(OtherScene, scene => scene.CreateObject("Nothing here"));
-        _host = new HeadlessHost(scenes, new MemorySettingsStore(), notifications: _service);
+        _host = new HeadlessHost(scenes, new MemorySettingsStore(), notifications: _service, clock: _clock);
         _host.Load(ManagerScene);
     }
 
@@ -28,54 +30,53 @@ public class LocalPushManagerTests
     {
         _host.Step(3);
 
-        Assert.Equal(ClearAll.Concat(ClearAll).Append("RegisterChannel"), _service.calls);
-        Assert.Equal(new NotificationChannel("1003", "Sizzlorama", NotificationImportance.High, "push"), Assert.Single(_service.channels).Value);
+        Assert.Equal(ClearAll.Concat(ClearAll).Append("RegisterChannel"), _service.Calls);
+        Assert.Equal(new NotificationChannel("1003", "Sizzlorama", NotificationImportance.High, "push"), Assert.Single(_service.Channels).Value);
     }
 
     [Fact]
     public void Leaving_schedules_six_daily_reminders_in_order_and_returning_cancels_them()
     {
         _host.Step();
-        _service.calls.Clear();
+        _service.Calls.Clear();
 
-        var before = DateTime.Now;
-        _host.world.SetFocus(false);
-        var after = DateTime.Now;
+        var now = _clock.GetLocalNow().DateTime;
+        _host.World.SetFocus(false);
 
-        Assert.Equal(Enumerable.Repeat("Send", 6), _service.calls);
+        Assert.Equal(Enumerable.Repeat("Send", 6), _service.Calls);
         var days = 1;
-        foreach (var (_, notification, channel) in _service.scheduled)
+        foreach (var (_, notification, channel) in _service.Scheduled)
         {
             Assert.Equal("1003", channel);
             Assert.Equal(("Sizzlorama", "Come to play Sizzlorama!!", "icon_s", "icon_l"),
-                (notification.title, notification.text, notification.smallIcon, notification.largeIcon));
-            Assert.InRange(notification.fireTime, before.AddDays(days), after.AddDays(days));
+                (notification.Title, notification.Text, notification.SmallIcon, notification.LargeIcon));
+            Assert.Equal(now.AddSeconds(86400 * days), notification.FireTime);
             days++;
         }
         Assert.Equal(7, days);
 
-        _service.calls.Clear();
-        _host.world.SetFocus(true);
+        _service.Calls.Clear();
+        _host.World.SetFocus(true);
 
-        Assert.Equal(ClearAll, _service.calls);
-        Assert.Empty(_service.scheduled);
+        Assert.Equal(ClearAll, _service.Calls);
+        Assert.Empty(_service.Scheduled);
     }
 
     [Fact]
     public void The_manager_outlives_scene_loads_and_a_second_load_of_its_scene_makes_two_that_schedule_twelve()
     {
         _host.Step();
-        _host.world.LoadScene(OtherScene);
+        _host.World.LoadScene(OtherScene);
         _host.Step();
         Assert.NotNull(_host.Find("Push Manager"));
 
-        _host.world.LoadScene(ManagerScene);
+        _host.World.LoadScene(ManagerScene);
         _host.Step();
-        Assert.Equal(2, _host.scene.objects.Count(o => o.GetComponent<LocalPushManager>() is not null));
+        Assert.Equal(2, _host.Scene.objects.Count(o => o.GetComponent<LocalPushManager>() is not null));
 
-        _host.world.SetFocus(false);
+        _host.World.SetFocus(false);
 
-        Assert.Equal(12, _service.scheduled.Count);
+        Assert.Equal(12, _service.Scheduled.Count);
     }
 
     [Fact]
@@ -87,8 +88,8 @@ public class LocalPushManagerTests
         var first = manager.SetNotification("T", "M", 60, "s", "l", "9");
         var second = manager.SetNotification("T", "M", 60, "s", "l", "9");
 
-        Assert.Equal(new[] { 1, 2 }, _service.scheduled.Select(s => s.id));
+        Assert.Equal(new[] { 1, 2 }, _service.Scheduled.Select(s => s.id));
         Assert.Equal((1, 2), (first, second));
-        Assert.Equal(new GameNotification("T", "M", "s", "l", _service.scheduled[0].notification.fireTime), _service.scheduled[0].notification);
+        Assert.Equal(new GameNotification("T", "M", "s", "l", _service.Scheduled[0].notification.FireTime), _service.Scheduled[0].notification);
     }
 }

@@ -42,8 +42,8 @@ public static class AppIcons
         var pixels = picture.Render();
         Color Sample(Vector2 p)
         {
-            var u = (p.X - area.x) / area.width * picture.width - 0.5f;
-            var v = (p.Y - area.y) / area.height * picture.height - 0.5f;
+            var u = (p.X - area.X) / area.Width * picture.Width - 0.5f;
+            var v = (p.Y - area.Y) / area.Height * picture.Height - 0.5f;
             int x0 = (int)MathF.Floor(u), y0 = (int)MathF.Floor(v);
             float fx = u - x0, fy = v - y0;
             var top = Vector4.Lerp(Texel(x0, y0), Texel(x0 + 1, y0), fx);
@@ -54,19 +54,19 @@ public static class AppIcons
         }
         Vector4 Texel(int x, int y)
         {
-            if (x < 0 || y < 0 || x >= picture.width || y >= picture.height) return Vector4.Zero;
-            var i = (y * picture.width + x) * 4;
+            if (x < 0 || y < 0 || x >= picture.Width || y >= picture.Height) return Vector4.Zero;
+            var i = (y * picture.Width + x) * 4;
             var a = pixels[i + 3] / 255f;
             return new Vector4(pixels[i] / 255f * a, pixels[i + 1] / 255f * a, pixels[i + 2] / 255f * a, a);
         }
-        canvas.Fill(Blob.Box(area.x, area.y, area.x + area.width, area.y + area.height, 0), Sample);
+        canvas.Fill(Blob.Box(area.X, area.Y, area.X + area.Width, area.Y + area.Height, 0), Sample);
     }
 
     /// <summary>Averages each square of <paramref name="factor"/>² pixels into one, weighting colours by their cover.</summary>
     static IImageSource Shrink(IImageSource image, int factor)
     {
         var source = image.Render();
-        int width = image.width / factor, height = image.height / factor;
+        int width = image.Width / factor, height = image.Height / factor;
         var bytes = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
         for (var x = 0; x < width; x++)
@@ -75,7 +75,7 @@ public static class AppIcons
             for (var dy = 0; dy < factor; dy++)
             for (var dx = 0; dx < factor; dx++)
             {
-                var i = ((y * factor + dy) * image.width + x * factor + dx) * 4;
+                var i = ((y * factor + dy) * image.Width + x * factor + dx) * 4;
                 var alpha = source[i + 3];
                 r += source[i] * alpha;
                 g += source[i + 1] * alpha;

@@ -4,16 +4,16 @@ using System.Diagnostics;
 namespace Sizzlorama.Desktop.Reminders;
 
 /// <summary>What an outside command did: its exit code and output, or that it was cut off at its time limit.</summary>
-readonly record struct CommandResult(int exitCode, string output, string error, bool timedOut = false)
+readonly record struct CommandResult(int ExitCode, string Output, string Error, bool TimedOut = false)
 {
-    public bool succeeded => !timedOut && exitCode == 0;
+    public bool Succeeded => !TimedOut && ExitCode == 0;
 
     /// <summary>One line for the log: why the command failed.</summary>
     public string Reason()
     {
-        if (timedOut) return "no answer in time";
-        var said = (error.Trim().Length > 0 ? error : output).Trim().Split('\n')[0].Trim();
-        return said.Length > 0 ? said : "exit code " + exitCode;
+        if (TimedOut) return "no answer in time";
+        var said = (Error.Trim().Length > 0 ? Error : Output).Trim().Split('\n')[0].Trim();
+        return said.Length > 0 ? said : "exit code " + ExitCode;
     }
 }
 
@@ -59,7 +59,7 @@ sealed class ProcessCommandRunner : ICommandRunner
                 try { process.Kill(entireProcessTree: true); }
                 catch (InvalidOperationException) { /* it ended just now */ }
                 process.WaitForExit(OutputGrace);
-                return new CommandResult(-1, Finished(output), Finished(error), timedOut: true);
+                return new CommandResult(-1, Finished(output), Finished(error), TimedOut: true);
             }
             Task.WaitAll(new Task[] { output, error }, OutputGrace);
             return new CommandResult(process.ExitCode, Finished(output), Finished(error));

@@ -30,14 +30,14 @@ sealed class DesktopNotificationService : INotificationService, IDisposable
         _worker = new ReminderWorker(apply, log.Add, settle);
     }
 
-    public void RegisterChannel(NotificationChannel channel) => _channels[channel.id] = channel;
+    public void RegisterChannel(NotificationChannel channel) => _channels[channel.Id] = channel;
 
     public int Send(GameNotification notification, string channelId)
     {
-        var importance = _channels.TryGetValue(channelId, out var channel) ? channel.importance : NotificationImportance.Default;
-        var icon = _icons.TryGetValue(notification.largeIcon, out var path) ? path : null;
-        _worker.Post(new ReminderRequest.Schedule(new DesktopReminder(notification.title, notification.text, icon,
-            notification.fireTime, UrgencyOf(importance))));
+        var importance = _channels.TryGetValue(channelId, out var channel) ? channel.Importance : NotificationImportance.Default;
+        var icon = _icons.TryGetValue(notification.LargeIcon, out var path) ? path : null;
+        _worker.Post(new ReminderRequest.Schedule(new DesktopReminder(notification.Title, notification.Text, icon,
+            notification.FireTime, UrgencyOf(importance))));
         return ++_lastId;
     }
 

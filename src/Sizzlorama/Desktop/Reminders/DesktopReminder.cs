@@ -4,4 +4,4 @@ namespace Sizzlorama.Desktop.Reminders;
 enum Urgency : byte { Low = 0, Normal = 1, Critical = 2 }
 
 /// <summary>One reminder as the desktop shows it: what it says, its picture, when, and how urgently.</summary>
-sealed record DesktopReminder(string title, string text, string? iconPath, DateTime fireTime, Urgency urgency);
+sealed record DesktopReminder(string Title, string Text, string? IconPath, DateTime FireTime, Urgency Urgency);

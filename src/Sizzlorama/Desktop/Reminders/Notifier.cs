@@ -29,7 +29,7 @@ sealed class Notifier
         _gdbus = gdbus;
     }
 
-    public string name => Path.GetFileName(_program);
+    public string Name => Path.GetFileName(_program);
 
     /// <summary>The best notifier this desktop has, or null when it has none.</summary>
     public static Notifier? Find(ICommandRunner runner, Func<string, string?> findProgram, TimeSpan timeout)
@@ -40,7 +40,7 @@ sealed class Notifier
         {
             // Probed rather than trusted by version: --wait came with libnotify 0.7.10.
             var help = runner.Run(notifySend, new[] { "--help" }, timeout);
-            if (help.succeeded && help.output.Contains("--wait") && help.output.Contains("--print-id"))
+            if (help.Succeeded && help.Output.Contains("--wait") && help.Output.Contains("--print-id"))
                 return new Notifier(Kind.NotifySendWaiting, notifySend, findProgram("stdbuf"), gdbus);
         }
         if (gdbus is not null) return new Notifier(Kind.Gdbus, gdbus, null, gdbus);
@@ -48,7 +48,7 @@ sealed class Notifier
     }
 
     /// <summary>True when the shown notification's id reaches the service's output as soon as it is shown.</summary>
-    public bool printsId => _kind == Kind.Gdbus || (_kind == Kind.NotifySendWaiting && _stdbuf is not null);
+    public bool PrintsId => _kind == Kind.Gdbus || (_kind == Kind.NotifySendWaiting && _stdbuf is not null);
 
     public IReadOnlyList<string> ShowCommand(DesktopReminder reminder) => _kind switch
     {
@@ -72,10 +72,10 @@ sealed class Notifier
         words.Add(_program);
         if (waiting) words.AddRange(new[] { "--print-id", "--wait" });
         words.Add("--app-name=" + AppName);
-        words.Add("--urgency=" + reminder.urgency.ToString().ToLowerInvariant());
-        if (reminder.iconPath is { } icon) words.Add("--icon=" + icon);
+        words.Add("--urgency=" + reminder.Urgency.ToString().ToLowerInvariant());
+        if (reminder.IconPath is { } icon) words.Add("--icon=" + icon);
         // "--": a title that starts with a dash stays a title.
-        words.AddRange(new[] { "--", reminder.title, reminder.text });
+        words.AddRange(new[] { "--", reminder.Title, reminder.Text });
         return words;
     }
 
@@ -83,8 +83,8 @@ sealed class Notifier
     {
         _program, "call", "--session", "--dest", NotificationsName, "--object-path", NotificationsPath,
         "--method", NotificationsName + ".Notify",
-        Text(AppName), "0", Text(reminder.iconPath ?? ""), Text(reminder.title), Text(reminder.text), "[]",
-        "{'urgency': <byte " + (int)reminder.urgency + ">}", "-1",
+        Text(AppName), "0", Text(reminder.IconPath ?? ""), Text(reminder.Title), Text(reminder.Text), "[]",
+        "{'urgency': <byte " + (int)reminder.Urgency + ">}", "-1",
     };
 
     /// <summary>A string in GVariant's text form, as gdbus reads its arguments.</summary>

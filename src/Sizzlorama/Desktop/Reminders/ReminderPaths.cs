@@ -4,7 +4,7 @@ namespace Sizzlorama.Desktop.Reminders;
 /// Where reminders live on disk: the user's systemd unit folder ($XDG_CONFIG_HOME/systemd/user) and our state
 /// folder ($XDG_STATE_HOME/sizzlorama) for the ids of shown notifications. Relative XDG values are ignored.
 /// </summary>
-sealed record ReminderPaths(string unitDirectory, string stateDirectory)
+sealed record ReminderPaths(string UnitDirectory, string StateDirectory)
 {
     public static ReminderPaths FromEnvironment(Func<string, string?> variable)
     {
@@ -16,7 +16,7 @@ sealed record ReminderPaths(string unitDirectory, string stateDirectory)
             Path.Combine(Xdg("XDG_STATE_HOME", Path.Combine(".local", "state")), "sizzlorama"));
     }
 
-    public string ShownFile(int index) => Path.Combine(stateDirectory, "reminder-" + index + ".shown");
+    public string ShownFile(int index) => Path.Combine(StateDirectory, "reminder-" + index + ".shown");
 
     /// <summary>Programs on the PATH, as systemd needs them: absolute.</summary>
     public static string? FindProgram(string name, string? path)

@@ -5,7 +5,7 @@ abstract record ReminderRequest
 {
     public sealed record CloseShown : ReminderRequest;
     public sealed record DropScheduled : ReminderRequest;
-    public sealed record Schedule(DesktopReminder reminder) : ReminderRequest;
+    public sealed record Schedule(DesktopReminder Reminder) : ReminderRequest;
 }
 
 /// <summary>
@@ -15,9 +15,9 @@ abstract record ReminderRequest
 /// </summary>
 sealed class ReminderPlan
 {
-    public bool closeShown { get; private set; }
-    public bool dropScheduled { get; private set; }
-    public List<DesktopReminder> schedule { get; } = new();
+    public bool ClosesShown { get; private set; }
+    public bool DropsScheduled { get; private set; }
+    public List<DesktopReminder> ToSchedule { get; } = new();
 
     public static ReminderPlan Of(IEnumerable<ReminderRequest> requests)
     {
@@ -27,12 +27,12 @@ sealed class ReminderPlan
             switch (request)
             {
                 // Only what was shown before the burst can be showing: its new reminders are days away.
-                case ReminderRequest.CloseShown: plan.closeShown = true; break;
+                case ReminderRequest.CloseShown: plan.ClosesShown = true; break;
                 case ReminderRequest.DropScheduled:
-                    plan.dropScheduled = true;
-                    plan.schedule.Clear();
+                    plan.DropsScheduled = true;
+                    plan.ToSchedule.Clear();
                     break;
-                case ReminderRequest.Schedule s: plan.schedule.Add(s.reminder); break;
+                case ReminderRequest.Schedule s: plan.ToSchedule.Add(s.Reminder); break;
             }
         }
         return plan;

@@ -22,7 +22,7 @@ sealed class SessionBus : IDisposable
 
     public static string? SessionAddress => DBusAddress.Session;
 
-    public bool isReachable => Connection() is not null;
+    public bool IsReachable => Connection() is not null;
 
     /// <summary>Calls a method and reads its reply; default when the bus or the service is not there, or too slow.</summary>
     public async Task<T?> CallAsync<T>(string destination, string path, string interfaceName, string member, string? signature,

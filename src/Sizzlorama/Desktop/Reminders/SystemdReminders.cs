@@ -38,18 +38,18 @@ sealed class SystemdReminders
     {
         var existing = ExistingIndices();
         var shown = ShownFiles();
-        var work = plan.schedule.Count > 0
-                   || (plan.dropScheduled && existing.Count > 0)
-                   || (plan.closeShown && (shown.Count > 0 || existing.Count > 0));
+        var work = plan.ToSchedule.Count > 0
+                   || (plan.DropsScheduled && existing.Count > 0)
+                   || (plan.ClosesShown && (shown.Count > 0 || existing.Count > 0));
         if (!work || !IsAvailable()) return;
 
-        if (plan.closeShown) CloseShown(shown, existing, alsoDropping: plan.dropScheduled);
-        if (plan.dropScheduled && existing.Count > 0) Drop(existing, reload: plan.schedule.Count == 0);
-        if (plan.schedule.Count > 0)
+        if (plan.ClosesShown) CloseShown(shown, existing, alsoDropping: plan.DropsScheduled);
+        if (plan.DropsScheduled && existing.Count > 0) Drop(existing, reload: plan.ToSchedule.Count == 0);
+        if (plan.ToSchedule.Count > 0)
         {
             // Dropped units were stopped first, so their names are free again.
-            var first = plan.dropScheduled || existing.Count == 0 ? 1 : existing.Max() + 1;
-            Schedule(plan.schedule, first);
+            var first = plan.DropsScheduled || existing.Count == 0 ? 1 : existing.Max() + 1;
+            Schedule(plan.ToSchedule, first);
         }
     }
 
@@ -59,7 +59,7 @@ sealed class SystemdReminders
         var reason = WhyUnavailable();
         _available = reason is null;
         _log(reason is null
-            ? "Reminders: kept by the user's systemd in " + _paths.unitDirectory + ", shown with " + _notifier!.name + "."
+            ? "Reminders: kept by the user's systemd in " + _paths.UnitDirectory + ", shown with " + _notifier!.Name + "."
             : "Reminders are off: " + reason);
         return _available.Value;
     }
@@ -70,7 +70,7 @@ sealed class SystemdReminders
         if (_findProgram("systemctl") is not { } systemctl) return "this desktop has no systemd (systemctl is not installed).";
         _systemctl = systemctl;
         var probe = _runner.Run(_systemctl, new[] { "--user", "show", "--property=Version", "--value" }, ProbeTimeout);
-        if (!probe.succeeded) return "there is no user systemd to keep them (systemctl --user: " + probe.Reason() + ").";
+        if (!probe.Succeeded) return "there is no user systemd to keep them (systemctl --user: " + probe.Reason() + ").";
         _notifier = Notifier.Find(_runner, _findProgram, ProbeTimeout);
         return _notifier is null ? "there is no notify-send or gdbus to show them (Debian: apt-get install libnotify-bin)." : null;
     }
@@ -83,7 +83,7 @@ sealed class SystemdReminders
             foreach (var file in shown)
             {
                 foreach (var record in ShownRecord.ParseAll(ReadOrEmpty(file)))
-                    if (record.daemon == owner) _daemon.Close(record.id);
+                    if (record.Daemon == owner) _daemon.Close(record.Id);
                 Delete(file);
             }
         }
@@ -107,24 +107,24 @@ sealed class SystemdReminders
     void Schedule(List<DesktopReminder> reminders, int first)
     {
         var notifier = _notifier!;
-        var record = notifier.printsId && TryCreate(_paths.stateDirectory);
+        var record = notifier.PrintsId && TryCreate(_paths.StateDirectory);
         var timers = new List<string>();
         try
         {
-            Directory.CreateDirectory(_paths.unitDirectory);
+            Directory.CreateDirectory(_paths.UnitDirectory);
             for (var i = 0; i < reminders.Count; i++)
             {
                 var index = first + i;
                 var shownFile = record && IsPlainPath(_paths.ShownFile(index)) ? _paths.ShownFile(index) : null;
                 File.WriteAllText(UnitPath(SystemdUnits.ServiceName(index)), SystemdUnits.Service(index,
                     notifier.ShowCommand(reminders[i]), shownFile is null ? null : notifier.DaemonOwnerCommand(), shownFile));
-                File.WriteAllText(UnitPath(SystemdUnits.TimerName(index)), SystemdUnits.Timer(index, reminders[i].fireTime));
+                File.WriteAllText(UnitPath(SystemdUnits.TimerName(index)), SystemdUnits.Timer(index, reminders[i].FireTime));
                 timers.Add(SystemdUnits.TimerName(index));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log("Reminders: could not write the unit files in " + _paths.unitDirectory + ": " + e.Message);
+            _log("Reminders: could not write the unit files in " + _paths.UnitDirectory + ": " + e.Message);
         }
         if (timers.Count == 0) return;
         Systemctl(new[] { "daemon-reload" });
@@ -135,20 +135,20 @@ sealed class SystemdReminders
     {
         var arguments = new[] { "--user" }.Concat(command).ToArray();
         var result = _runner.Run(_systemctl, arguments, SystemctlTimeout);
-        if (!result.succeeded) _log("Reminders: systemctl " + string.Join(' ', arguments) + " failed: " + result.Reason());
+        if (!result.Succeeded) _log("Reminders: systemctl " + string.Join(' ', arguments) + " failed: " + result.Reason());
     }
 
     List<int> ExistingIndices()
     {
         var indices = new SortedSet<int>();
-        foreach (var file in ListFiles(_paths.unitDirectory, SystemdUnits.Prefix + "*"))
+        foreach (var file in ListFiles(_paths.UnitDirectory, SystemdUnits.Prefix + "*"))
             if (SystemdUnits.IndexOf(Path.GetFileName(file)) is { } index) indices.Add(index);
         return indices.ToList();
     }
 
-    List<string> ShownFiles() => ListFiles(_paths.stateDirectory, "reminder-*.shown");
+    List<string> ShownFiles() => ListFiles(_paths.StateDirectory, "reminder-*.shown");
 
-    string UnitPath(string unitName) => Path.Combine(_paths.unitDirectory, unitName);
+    string UnitPath(string unitName) => Path.Combine(_paths.UnitDirectory, unitName);
 
     static List<string> ListFiles(string folder, string pattern)
     {

@@ -107,6 +107,26 @@ public sealed class LinuxDesktopReminderTests : IDisposable
         Assert.True(line.StartsWith("Reminders are off: there is no user systemd to keep them (systemctl --user: "), line);
     }
 
+    [SkippableFact]
+    public void Closing_the_game_in_its_window_leaves_six_reminders_written_before_the_program_exits()
+    {
+        Skip.If(_session is null, "No private desktop session for the reminders: " + _whyNot);
+        Skip.If(LinuxSessionPrograms.XvfbRun is null, "xvfb-run is not installed, so the game's window cannot open here.");
+
+        var before = DateTime.Now;
+        var run = _session!.runner.Run(LinuxSessionPrograms.XvfbRun!, new[] { "-a", "dotnet", ProgramProcess.dll, "--data-dir", _dataDir, "--frames", "20" },
+            TimeSpan.FromMinutes(2));
+
+        Assert.True(run.Succeeded, run.Reason() + "\n" + run.Output);
+        var timers = ListTimers(_session);
+        Assert.Equal(6, timers.Count);
+        Assert.InRange(timers[0].next, before.AddDays(1).AddSeconds(-1), DateTime.Now.AddDays(1));
+        Assert.Contains("Reminders: kept by the user's systemd in ", run.Output);
+        Assert.True(File.Exists(Path.Combine(_dataDir, "icon_l.png")));
+        var service = File.ReadAllText(Path.Combine(_session.paths.UnitDirectory, "sizzlorama-reminder-1.service"));
+        Assert.Contains("--icon=" + Path.Combine(_dataDir, "icon_l.png"), service);
+    }
+
     static List<(string unit, DateTime next)> ListTimers(LinuxSession session)
     {
         var listed = session.Run("systemctl", "--user", "list-timers", "--all", "--output=json", "sizzlorama-reminder-*");
@@ -120,6 +140,11 @@ public sealed class LinuxDesktopReminderTests : IDisposable
 
     static int Displayed(LinuxSession session) =>
         session.Run("dunstctl", "count", "displayed") is { Succeeded: true } count && int.TryParse(count.Output.Trim(), out var n) ? n : -1;
+
+    static class LinuxSessionPrograms
+    {
+        public static readonly string? XvfbRun = ReminderPaths.FindProgram("xvfb-run", Environment.GetEnvironmentVariable("PATH"));
+    }
 
     static string ReadOrEmpty(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
 }

@@ -1,5 +1,6 @@
 using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
+using Sizzlorama.Game.Content;
 using Sizzlorama.Game.Notify;
 
 namespace Sizzlorama.Game.Tests.Notify;
@@ -91,5 +92,28 @@ public class LocalPushManagerTests
         Assert.Equal(new[] { 1, 2 }, _service.Scheduled.Select(s => s.id));
         Assert.Equal((1, 2), (first, second));
         Assert.Equal(new GameNotification("T", "M", "s", "l", _service.Scheduled[0].notification.FireTime), _service.Scheduled[0].notification);
+    }
+
+    [Fact]
+    public void The_game_has_one_manager_from_its_boot_scene_on_wherever_the_player_goes()
+    {
+        var scenes = new SceneRegistry();
+        GameScenes.Register(scenes);
+        var service = new MemoryNotificationService();
+        var host = new HeadlessHost(scenes, new MemorySettingsStore(), notifications: service);
+        GameScenes.Open(host.World, GameScenes.Boot);
+
+        Assert.True(host.StepUntil(() => host.Scene.name == GameScenes.Menu, 10));
+        host.World.LoadScene(GameScenes.Level);
+        host.Step();
+        host.World.LoadScene(GameScenes.Menu);
+        host.Step();
+        service.Calls.Clear();
+        host.World.SetFocus(false);
+
+        Assert.Equal(GameScenes.Menu, host.Scene.name);
+        Assert.Single(host.Scene.objects, o => o.GetComponent<LocalPushManager>() is not null);
+        Assert.Equal(6, service.Scheduled.Count);
+        Assert.Equal("1003", Assert.Single(service.Channels).Key);
     }
 }

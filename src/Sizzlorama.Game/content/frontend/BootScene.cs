@@ -2,6 +2,7 @@ using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Frontend;
+using Sizzlorama.Game.Notify;
 
 namespace Sizzlorama.Game.Content.Frontend;
 
@@ -17,6 +18,7 @@ static class BootScene
         ScreenParts.Camera(scene);
         var services = scene.Place(RunServices.ObjectName, Vector3.Zero);
         services.AddComponent<RunServices>();
+        services.AddComponent<LocalPushManager>();
         scene.Place("Boot", Vector3.Zero).AddComponent<BootLoader>();
     }
 }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Sizzlorama.Desktop.Reminders;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Settings;
 
 namespace Sizzlorama.Desktop;
 
@@ -20,11 +21,13 @@ sealed class DesktopSession : IDisposable
     readonly GameLog _log;
 
     /// <param name="playersOwnRun">False for recorded and replayed runs, which keep their reminders in memory.</param>
-    public DesktopSession(string dataDir, GameLog log, bool playersOwnRun)
+    /// <param name="preferences">The player's choices; reminders are only scheduled while "reminders" is on.</param>
+    public DesktopSession(string dataDir, GameLog log, bool playersOwnRun, Preferences preferences)
     {
         _log = log;
         var icons = AppIconFiles.Write(dataDir, log);
-        if (playersOwnRun && OperatingSystem.IsLinux()) _reminders = LinuxReminders.Create(_bus, icons, _pending);
+        if (playersOwnRun && OperatingSystem.IsLinux())
+            _reminders = LinuxReminders.Create(_bus, icons, _pending, enabled: () => preferences.Get(PlayerPreferences.Reminders));
         else if (playersOwnRun) log.Print("Reminders are off: they need a Linux desktop with a user systemd.");
         _keepAwake = new KeepAwake(_bus, _pending);
     }

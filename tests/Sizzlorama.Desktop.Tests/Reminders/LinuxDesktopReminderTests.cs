@@ -85,7 +85,7 @@ public sealed class LinuxDesktopReminderTests : IDisposable
     public void Without_a_user_manager_one_line_says_so_and_the_game_goes_on()
     {
         Skip.If(_session is null, "No private desktop session for the reminders: " + _whyNot);
-        var environment = new Dictionary<string, string>(_session!.environment) 
+        var environment = new Dictionary<string, string>(_session!.environment)
         {
             // The user manager is reachable through its private socket and through the session bus: neither is there.
             ["XDG_RUNTIME_DIR"] = Path.Combine(_dataDir, "nowhere"),

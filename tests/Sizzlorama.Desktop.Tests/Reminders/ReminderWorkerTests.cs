@@ -116,4 +116,22 @@ public class ReminderWorkerTests
 
         Assert.Equal(new[] { "Reminders are off: test" }, log.Lines);
     }
+
+    [Fact]
+    public void With_reminders_turned_off_nothing_is_scheduled_but_coming_back_still_clears()
+    {
+        var recorder = new PlanRecorder();
+        using var service = new DesktopNotificationService(recorder.Apply, new Dictionary<string, string>(), new PendingLog(),
+            TimeSpan.FromMilliseconds(20), enabled: () => false);
+
+        LoseFocus(service);
+        Assert.True(service.WaitUntilIdle(Bound));
+        Assert.Empty(recorder.plans);
+
+        GainFocus(service);
+        Assert.True(service.WaitUntilIdle(Bound));
+        var plan = Assert.Single(recorder.plans);
+        Assert.True(plan.ClosesShown && plan.DropsScheduled);
+        Assert.Empty(plan.ToSchedule);
+    }
 }

@@ -38,8 +38,8 @@ public class AppIconTests
         {
             var alpha = 0;
             for (var dy = 0; dy < 4; dy++)
-            for (var dx = 0; dx < 4; dx++)
-                alpha += large[((y * 4 + dy) * 256 + x * 4 + dx) * 4 + 3];
+                for (var dx = 0; dx < 4; dx++)
+                    alpha += large[((y * 4 + dy) * 256 + x * 4 + dx) * 4 + 3];
             Assert.InRange(Pixel(small, x, y).a, alpha / 16 - 1, alpha / 16 + 1);
         }
     }

@@ -69,28 +69,28 @@ public static class AppIcons
         int width = image.Width / factor, height = image.Height / factor;
         var bytes = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            float r = 0, g = 0, b = 0, a = 0;
-            for (var dy = 0; dy < factor; dy++)
-            for (var dx = 0; dx < factor; dx++)
+            for (var x = 0; x < width; x++)
             {
-                var i = ((y * factor + dy) * image.Width + x * factor + dx) * 4;
-                var alpha = source[i + 3];
-                r += source[i] * alpha;
-                g += source[i + 1] * alpha;
-                b += source[i + 2] * alpha;
-                a += alpha;
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var dy = 0; dy < factor; dy++)
+                    for (var dx = 0; dx < factor; dx++)
+                    {
+                        var i = ((y * factor + dy) * image.Width + x * factor + dx) * 4;
+                        var alpha = source[i + 3];
+                        r += source[i] * alpha;
+                        g += source[i + 1] * alpha;
+                        b += source[i + 2] * alpha;
+                        a += alpha;
+                    }
+                var o = (y * width + x) * 4;
+                if (a > 0)
+                {
+                    bytes[o] = (byte)MathF.Round(r / a);
+                    bytes[o + 1] = (byte)MathF.Round(g / a);
+                    bytes[o + 2] = (byte)MathF.Round(b / a);
+                }
+                bytes[o + 3] = (byte)MathF.Round(a / (factor * factor));
             }
-            var o = (y * width + x) * 4;
-            if (a > 0)
-            {
-                bytes[o] = (byte)MathF.Round(r / a);
-                bytes[o + 1] = (byte)MathF.Round(g / a);
-                bytes[o + 2] = (byte)MathF.Round(b / a);
-            }
-            bytes[o + 3] = (byte)MathF.Round(a / (factor * factor));
-        }
         return new RgbaImage(width, height, bytes);
     }
 }

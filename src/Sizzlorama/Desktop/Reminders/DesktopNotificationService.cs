@@ -17,15 +17,18 @@ sealed class DesktopNotificationService : INotificationService, IDisposable
     readonly IReadOnlyDictionary<string, string> _icons;
     readonly PendingLog _log;
     readonly ReminderWorker _worker;
+    readonly Func<bool> _enabled;
     int _lastId;
 
     /// <param name="apply">Applies a plan on the worker thread (<see cref="SystemdReminders.Apply"/>).</param>
     /// <param name="icons">The pictures a notification may name, by name, as files.</param>
     /// <param name="log">Where the worker's lines wait for the main thread; the backend writes there too.</param>
+    /// <param name="enabled">The player's choice: while false nothing is scheduled, though cancelling still clears what an earlier run left.</param>
     public DesktopNotificationService(Action<ReminderPlan> apply, IReadOnlyDictionary<string, string> icons, PendingLog log,
-        TimeSpan? settle = null)
+        TimeSpan? settle = null, Func<bool>? enabled = null)
     {
         _icons = icons;
+        _enabled = enabled ?? (static () => true);
         _log = log;
         _worker = new ReminderWorker(apply, log.Add, settle);
     }
@@ -34,6 +37,7 @@ sealed class DesktopNotificationService : INotificationService, IDisposable
 
     public int Send(GameNotification notification, string channelId)
     {
+        if (!_enabled()) return ++_lastId;
         var importance = _channels.TryGetValue(channelId, out var channel) ? channel.Importance : NotificationImportance.Default;
         var icon = _icons.TryGetValue(notification.LargeIcon, out var path) ? path : null;
         _worker.Post(new ReminderRequest.Schedule(new DesktopReminder(notification.Title, notification.Text, icon,

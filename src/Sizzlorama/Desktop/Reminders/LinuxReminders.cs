@@ -5,7 +5,7 @@ static class LinuxReminders
 {
     /// <param name="environment">Variables that replace the program's own, for the commands too (the tests' private session); null for none.</param>
     public static DesktopNotificationService Create(SessionBus bus, IReadOnlyDictionary<string, string> icons, PendingLog log,
-        IReadOnlyDictionary<string, string>? environment = null, TimeSpan? settle = null)
+        IReadOnlyDictionary<string, string>? environment = null, TimeSpan? settle = null, Func<bool>? enabled = null)
     {
         string? Variable(string name) =>
             environment is not null && environment.TryGetValue(name, out var value) ? value : Environment.GetEnvironmentVariable(name);
@@ -16,7 +16,7 @@ static class LinuxReminders
             program => ReminderPaths.FindProgram(program, Variable("PATH")),
             () => Sandbox(Variable),
             log.Add);
-        return new DesktopNotificationService(backend.Apply, icons, log, settle);
+        return new DesktopNotificationService(backend.Apply, icons, log, settle, enabled);
     }
 
     /// <summary>Flatpak and Snap keep the game away from the host's user systemd.</summary>

@@ -147,6 +147,7 @@ public static class ArtNames
     public const int BurnRingSteps = 16;
     /// <summary>The keep-warm ring with <paramref name="step"/> of <see cref="BurnRingSteps"/> parts left (0 to all).</summary>
     public static string BurnRing(int step) => "cue-burn-ring-" + step;
+    public const string Puff = "cue-puff";
     // First-run tips
     public const string TipLeft = "ui-tip-left";
     public const string TipMiddle = "ui-tip-middle";

@@ -4,12 +4,26 @@ using Sizzlorama.Engine.Imaging;
 
 namespace Sizzlorama.Game.Content.Art;
 
-/// <summary>Pictures that warn and answer the player: the keep-warm ring over cooked food.</summary>
+/// <summary>Pictures that warn and answer the player: the keep-warm ring over cooked food, the puff of a refused drop.</summary>
 public static class Cues
 {
     public static IEnumerable<(string name, Func<IImageSource> draw)> Pictures() =>
         Enumerable.Range(0, ArtNames.BurnRingSteps + 1)
-            .Select(step => (ArtNames.BurnRing(step), (Func<IImageSource>)(() => BurnRing(step))));
+            .Select(step => (ArtNames.BurnRing(step), (Func<IImageSource>)(() => BurnRing(step))))
+            .Append((ArtNames.Puff, Puff));
+
+    /// <summary>A little white cloud, for something that vanished.</summary>
+    static IImageSource Puff()
+    {
+        var c = new Canvas(128, 128);
+        (float x, float y, float r)[] balls = { (64, 74, 30), (38, 70, 20), (90, 68, 22), (54, 46, 20), (78, 44, 18), (64, 96, 16) };
+        var cloud = balls.Select(b => Blob.Circle(new Vector2(b.x, b.y), b.r)).Aggregate((a, b) => a.Union(b)).Bake(6);
+        c.Inked(cloud, Palette.SmokeLight, 3f);
+        c.Fill(cloud.Minus(cloud.Shift(-5, -8)), Palette.Smoke.WithAlpha(0.35f));
+        foreach (var (x, y, r) in balls)
+            c.Fill(Blob.Circle(new Vector2(x - r * 0.3f, y - r * 0.35f), r * 0.3f), Palette.BubbleWhite.WithAlpha(0.7f), softness: r * 0.2f);
+        return c.ToImage();
+    }
 
     static readonly Vector2 RingCenter = new(48, 48);
     const float RingRadius = 30, RingWidth = 22;

@@ -23,6 +23,7 @@ static class LevelScene
         DrinkStation.Build(level);
         CandyStation.Build(level);
         CustomerTemplates.Build(level);
+        FeedbackContent.Build(level);
         TipsContent.Build(level);
         PanelsContent.Build(level);
     }

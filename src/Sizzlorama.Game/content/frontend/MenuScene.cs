@@ -18,10 +18,12 @@ static class MenuScene
     public const string ShopButtonName = "Shop";
 
     /// <summary>The big buttons stand in one column on the card, from the top, this far apart.</summary>
-    public const float ButtonColumnTop = 1.3f, ButtonSpacing = 1.45f;
+    public const float ButtonColumnTop = 1.75f, ButtonSpacing = 1.32f;
     /// <summary>Rows of big buttons the card is made for: raise it with a button added to the column.</summary>
     public const int ButtonRows = 4;
-    public static readonly Vector2 ButtonSize = new(4.8f, 1.3f);
+    public static readonly Vector2 ButtonSize = new(4.8f, 1.18f);
+    /// <summary>Card edge around the column of buttons.</summary>
+    const float CardPadding = 0.45f;
 
     /// <summary>Where a big button goes; the fourth row is the shop's.</summary>
     public static Vector3 ButtonRow(int row) => new(0f, ButtonColumnTop - row * ButtonSpacing, PartZ);
@@ -34,11 +36,11 @@ static class MenuScene
         GameArt.Register(scene.world.Textures);
         ScreenParts.Camera(scene);
         ScreenParts.ScrollingBackdrop(scene, tilesPerSecond: 0.06f);
-        ScreenParts.Title(scene, "Sizzlorama", new Vector3(0f, 3.75f, PartZ), 10.5f);
+        ScreenParts.Title(scene, "Sizzlorama", new Vector3(0f, 4.2f, PartZ), 9.6f);
         var coins = ScreenParts.CoinsLabel(scene, CoinsLabelName);
 
-        var cardHeight = ButtonRows * ButtonSpacing + 1.1f;
-        var cardTop = ButtonColumnTop + ButtonSize.Y / 2f + 0.55f;
+        var cardHeight = (ButtonRows - 1) * ButtonSpacing + ButtonSize.Y + 2f * CardPadding;
+        var cardTop = ButtonColumnTop + ButtonSize.Y / 2f + CardPadding;
         ScreenParts.Panel(scene, ButtonsCardName, ArtNames.Panel, new Vector3(0f, cardTop - cardHeight / 2f, BoardZ), new Vector2(6.6f, cardHeight));
         ScreenParts.Button(scene, MenuController.FreePlayButton, "Free Play", ArtNames.ButtonGreen, ButtonRow(0), ButtonSize);
         ScreenParts.Button(scene, MenuController.CareerButton, "Career", ArtNames.ButtonOrange, ButtonRow(1), ButtonSize);

@@ -77,9 +77,9 @@ public sealed class Replay
 {
     public Replay(ReplayHeader header, IReadOnlyList<ReplayFrame> frames, ReplayEnd end)
     {
-        this.Header = header;
-        this.Frames = frames;
-        this.End = end;
+        Header = header;
+        Frames = frames;
+        End = end;
     }
 
     public ReplayHeader Header { get; }

@@ -14,8 +14,8 @@ public sealed partial class Canvas
     public Canvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs at least one pixel.");
-        this.Width = width;
-        this.Height = height;
+        Width = width;
+        Height = height;
         _pixels = new Vector4[width * height];
     }
 
@@ -145,8 +145,8 @@ public sealed class RgbaImage : IImageSource
     public RgbaImage(int width, int height, byte[] pixels)
     {
         if (pixels.Length != width * height * 4) throw new ArgumentException("The pixel buffer does not match the size.", nameof(pixels));
-        this.Width = width;
-        this.Height = height;
+        Width = width;
+        Height = height;
         _pixels = pixels;
     }
 

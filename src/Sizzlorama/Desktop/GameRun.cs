@@ -20,7 +20,7 @@ sealed class GameRun : IFrameDriver, IDisposable
     {
         _world = world;
         _driver = driver;
-        this.Recorder = recorder;
+        Recorder = recorder;
         _recordPath = recordPath;
         _summary = new MatchSummary(world);
     }

@@ -1,4 +1,5 @@
 using Sizzlorama.Desktop;
+using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
 
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
@@ -23,6 +24,15 @@ if (!scenes.Contains(sceneName))
 {
     Console.Error.WriteLine("There is no scene \"" + sceneName + "\". Scenes: " + string.Join(", ", scenes.Names.Order()) + ".");
     return DesktopCommandLine.UsageError;
+}
+
+// One copy of the game at a time on a data folder; the OS lets go of the lock however this process ends.
+using var folderLock = DataFolderLock.TryTake(options.DataDir, out var heldByAnother);
+if (heldByAnother)
+{
+    Console.Error.WriteLine("Sizzlorama is already running with the data folder \"" + Path.GetFullPath(options.DataDir)
+        + "\". Close that copy first, or give this one a folder of its own with --data-dir.");
+    return DesktopCommandLine.AlreadyRunning;
 }
 
 using var services = new GameServices(options);

@@ -7,6 +7,8 @@ namespace Sizzlorama.Engine.Hosting;
 /// before each frame is stepped, what the world's input holds for that frame. The headless host and the desktop
 /// window both record through here, whoever wrote the input. Frames that change nothing are counted and written as
 /// one line. The log lines printed between <see cref="BeginFrame"/> and <see cref="EndFrame"/> make the log digest.
+/// A file that cannot be written (a full disk) never stops the run: the recorder says so once in the log, stops
+/// recording and keeps the reason in <see cref="Failure"/>.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
@@ -23,14 +25,18 @@ public sealed class InputRecorder : IDisposable
     long _idle;
     bool _finished;
 
-    public InputRecorder(TextWriter writer, ReplayHeader header, GameWorld world)
+    readonly string _name;
+
+    public InputRecorder(TextWriter writer, ReplayHeader header, GameWorld world, string name = "the replay")
     {
         _writer = writer;
+        _name = name;
         _world = world;
         _screen = (header.ScreenWidth, header.ScreenHeight);
         _focus = world.HasFocus;
         _log = new LogDigest(world.Log);
-        ReplayFile.WriteHeader(writer, header);
+        try { ReplayFile.WriteHeader(writer, header); }
+        catch (IOException e) { Fail(e); }
     }
 
     /// <summary>A recorder that writes to a new file (its folder is made if needed).</summary>
@@ -38,10 +44,13 @@ public sealed class InputRecorder : IDisposable
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        return new InputRecorder(new StreamWriter(full, append: false), header, world);
+        return new InputRecorder(new StreamWriter(full, append: false), header, world, "\"" + full + "\"");
     }
 
     public long Frames { get; private set; }
+
+    /// <summary>Why the file could not be written; null while all is well.</summary>
+    public Exception? Failure { get; private set; }
 
     /// <summary>Records the frame about to be stepped: the input as written, and a change of viewport or focus.</summary>
     public void BeginFrame()
@@ -60,9 +69,17 @@ public sealed class InputRecorder : IDisposable
             _idle++;
             return;
         }
-        FlushIdle();
-        ReplayFile.WriteFrame(_writer, input.mousePosition, input.mouseHeld, input.touches, _keys.AsSpan(0, keyCount),
-            screenChanged ? size : null, focusChanged ? _world.HasFocus : null);
+        try
+        {
+            FlushIdle();
+            ReplayFile.WriteFrame(_writer, input.mousePosition, input.mouseHeld, input.touches, _keys.AsSpan(0, keyCount),
+                screenChanged ? size : null, focusChanged ? _world.HasFocus : null);
+        }
+        catch (IOException e)
+        {
+            Fail(e);
+            return;
+        }
         _mouse = input.mousePosition;
         _mouseHeld = input.mouseHeld;
         _screen = size;
@@ -110,14 +127,31 @@ public sealed class InputRecorder : IDisposable
         if (_finished) return;
         _finished = true;
         _log.Listening = false;
-        FlushIdle();
-        ReplayFile.WriteEnd(_writer, new ReplayEnd(Frames, _log.Lines, _log.Hash, StateDigest.Of(_world)));
-        _writer.Flush();
+        try
+        {
+            FlushIdle();
+            ReplayFile.WriteEnd(_writer, new ReplayEnd(Frames, _log.Lines, _log.Hash, StateDigest.Of(_world)));
+            _writer.Flush();
+        }
+        catch (IOException e)
+        {
+            Fail(e);
+        }
     }
 
     public void Dispose()
     {
         Finish();
-        _writer.Dispose();
+        try { _writer.Dispose(); }
+        // What was left in the buffer had nowhere to go; the failure is already known.
+        catch (IOException) { }
+    }
+
+    void Fail(IOException e)
+    {
+        _finished = true;
+        _log.Listening = false;
+        Failure = e;
+        _world.Log.Print("Cannot write " + _name + ": " + e.Message.TrimEnd('.', ' ') + ". The run goes on without recording it.");
     }
 }

@@ -35,6 +35,9 @@ public sealed class MatchSummary
 
     void Hear(string line)
     {
+        // A line belongs to the match on screen when it is printed: a match decided in its very first frame logs
+        // its end before the first AfterFrame sees the new scene.
+        Follow(_world.ActiveScene);
         if (MatchLog.Payment(line) is not null) served++;
         else if (line == CustomerController.RefusedLine) refused++;
         else if (line == MainGameController.WonLine) result = "won";
@@ -45,13 +48,7 @@ public sealed class MatchSummary
     public void AfterFrame()
     {
         var scene = _world.ActiveScene;
-        if (scene != _scene)
-        {
-            _scene = scene;
-            served = refused = _left = 0;
-            result = "running";
-            _seated.Clear();
-        }
+        Follow(scene);
         if (scene is null) return;
 
         _seatedNow.Clear();
@@ -60,5 +57,15 @@ public sealed class MatchSummary
         foreach (var go in _seated)
             if (!_seatedNow.Contains(go)) _left++;
         (_seated, _seatedNow) = (_seatedNow, _seated);
+    }
+
+    /// <summary>A new scene is a new match: the counts start again.</summary>
+    void Follow(Scene? scene)
+    {
+        if (scene == _scene) return;
+        _scene = scene;
+        served = refused = _left = 0;
+        result = "running";
+        _seated.Clear();
     }
 }

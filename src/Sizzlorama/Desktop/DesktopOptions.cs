@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Security.Cryptography;
 using Sizzlorama.Engine;
 
@@ -55,6 +56,8 @@ sealed record DesktopOptions
 static class DesktopCommandLine
 {
     public const int UsageError = 2;
+    /// <summary>Another copy of the game holds the data folder.</summary>
+    public const int AlreadyRunning = 3;
 
     static readonly Option<string> DataDir = new("--data-dir")
     {
@@ -67,7 +70,12 @@ static class DesktopCommandLine
     {
         Description = "No window and no GPU: run at the fixed 1/50 s step as fast as possible, log lines to standard output",
     };
-    static readonly Option<float?> Seconds = new("--seconds") { Description = "Stop after this much game time", HelpName = "S" };
+    static readonly Option<float?> Seconds = new("--seconds")
+    {
+        Description = "Stop after this much game time, in seconds written with a decimal point (5, 2.5)",
+        HelpName = "S",
+        CustomParser = ParseSeconds,
+    };
     static readonly Option<long?> Frames = new("--frames") { Description = "Stop after this many frames", HelpName = "N" };
     static readonly Option<string> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG before exiting (window only)", HelpName = "FILE" };
     static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
@@ -139,6 +147,7 @@ static class DesktopCommandLine
             RenderSounds = result.GetValue(RenderSounds),
         };
         var problems = ProblemsWith(options).ToList();
+        if (result.GetValue(DataDir) is { Length: 0 }) problems.Add("--data-dir needs a folder name.");
         if (options.Replay is not null && (result.GetResult(Seed) is not null || options.Scene is not null || options.Frames is not null || options.Seconds is not null))
             problems.Add("--replay takes the seed and the scene from its file and plays all of its frames; --seed, --scene, --frames and --seconds cannot be used with it.");
         return problems.Count > 0 ? Refuse(root, problems, error, out exitCode) : options;
@@ -155,8 +164,26 @@ static class DesktopCommandLine
         if (o.Autoplay && o.Monkey is not null) yield return "--autoplay and --monkey both play the game; choose one.";
         if (o.Replay is not null && (o.Autoplay || o.Monkey is not null || o.Record is not null))
             yield return "--replay plays recorded input; it cannot be used with --autoplay, --monkey or --record.";
-        if (o.Record is { Length: 0 } || o.Replay is { Length: 0 }) yield return "--record and --replay need a file name.";
+        if (o.Replay is { Length: 0 }) yield return "--replay needs a file name.";
+        if (o.Record is { } record && OutputFiles.Problem("--record", record) is { } recordProblem) yield return recordProblem;
+        if (o.Screenshot is { } shot && OutputFiles.Problem("--screenshot", shot) is { } shotProblem) yield return shotProblem;
+        else if (o.Screenshot is { } png && !png.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            yield return "--screenshot saves a PNG picture: its file name must end in .png.";
         if (o.RenderSounds is { Length: 0 }) yield return "--render-sounds needs a folder name.";
+    }
+
+    /// <summary>
+    /// A plain decimal number of seconds above 0, read the same whatever the player's locale: "1,5" is refused, not
+    /// read as 15, and NaN, infinity or an exponent never get in.
+    /// </summary>
+    static float? ParseSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds)
+            && float.IsFinite(seconds) && seconds > 0f)
+            return seconds;
+        result.AddError("--seconds must be a number of seconds above 0 written with a decimal point, such as 5 or 2.5, not \"" + text + "\".");
+        return null;
     }
 
     static DesktopOptions? Refuse(RootCommand root, IEnumerable<string> problems, TextWriter error, out int exitCode)

@@ -68,7 +68,13 @@ sealed class GameRun : IFrameDriver, IDisposable
         if (Recorder is not null)
         {
             Recorder.Finish();
-            log.Print("Replay written to " + Path.GetFullPath(_recordPath!) + " (" + NumberText.Of(Recorder.Frames) + " frames).");
+            if (Recorder.Failure is null)
+                log.Print("Replay written to " + Path.GetFullPath(_recordPath!) + " (" + NumberText.Of(Recorder.Frames) + " frames).");
+            else
+            {
+                log.Print("The replay " + Path.GetFullPath(_recordPath!) + " is incomplete: writing it failed.");
+                status = 1;
+            }
         }
         switch (_driver)
         {

@@ -21,10 +21,14 @@ public static class GameSetup
         scenes.Contains(GameScenes.StartScene) ? GameScenes.StartScene : DemoScene.Name;
 }
 
-/// <summary>The pieces every run shares: the log with its console and file outputs, the store and the preferences.</summary>
+/// <summary>
+/// The pieces every run shares: the log with its console and file outputs, the store and the preferences. The
+/// program holds the data folder's lock while they are open.
+/// </summary>
 sealed class GameServices : IDisposable
 {
     readonly FileLogSink _fileLog;
+    bool? _savedBeforeExit;
 
     public GameServices(DesktopOptions options)
     {
@@ -39,15 +43,21 @@ sealed class GameServices : IDisposable
     }
 
     public GameLog Log { get; }
-    public ISettingsStore Store { get; }
+    public JsonFileSettingsStore Store { get; }
     public Preferences Preferences { get; }
 
     /// <summary>End of a frame: the store has flushed inside the frame; the log file catches up here.</summary>
     public void EndFrame() => _fileLog.Flush();
 
+    /// <summary>
+    /// The last save, once, after the world's quit and whatever way the run ended: a save that failed earlier is tried
+    /// again here without waiting. False, with a log line, when this session's progress could not be saved.
+    /// </summary>
+    public bool SaveBeforeExit() => _savedBeforeExit ??= Store.SaveBeforeExit();
+
     public void Dispose()
     {
-        Store.Flush();
+        SaveBeforeExit();
         Preferences.Flush();
         _fileLog.Dispose();
     }

@@ -45,6 +45,7 @@ static class HeadlessRunner
             status = 1;
         }
         world.Quit();
+        if (!services.SaveBeforeExit()) status = 1;
         world.Log.Print("Stopped after " + NumberText.Of(host.Frame.Frames) + " frames (" + NumberText.Of((float)world.Time.realtimeSinceStartup)
             + " s of game time) in " + NumberText.Of((float)clock.Elapsed.TotalSeconds) + " s.");
         return Math.Max(status, run.Finish());

@@ -2,7 +2,11 @@ using System.Runtime.InteropServices;
 
 namespace Sizzlorama.Desktop;
 
-/// <summary>Ctrl+C and SIGTERM ask the loop to stop, so the store is flushed and the program exits cleanly.</summary>
+/// <summary>
+/// Ctrl+C, SIGTERM and SIGHUP (the terminal closed) ask the loop to stop, so the game goes out through its quit and
+/// its last save like any other way out. A second signal, as a terminal that closes may send, is held back as well:
+/// the save on the way out comes first.
+/// </summary>
 sealed class StopSignal : IDisposable
 {
     readonly PosixSignalRegistration[] _registrations;
@@ -14,6 +18,7 @@ sealed class StopSignal : IDisposable
         {
             PosixSignalRegistration.Create(PosixSignal.SIGINT, Request),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, Request),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, Request),
         };
     }
 

@@ -39,6 +39,7 @@ static class WindowRunner
         var player = new WindowPlayer(world, run);
         var timer = new FrameTimer();
         var last = false;
+        var screenshotSaved = true;
         while (!last && !window.CloseRequested && !stop.Requested && !world.QuitRequested)
         {
             timer.BeginWork();
@@ -47,26 +48,32 @@ static class WindowRunner
             player.Place(layout.ScreenArea);
             frame.Step(options.FixedStep ? start.FixedDelta : FrameTimer.RealDelta(), player);
             last = run.IsFinished || options.IsDone(frame.Frames, world.Time.realtimeSinceStartup);
-            Draw(renderer, world, layout, last ? options.Screenshot : null, timer);
+            screenshotSaved = Draw(renderer, world, layout, last ? options.Screenshot : null, timer);
         }
         // Closed before a limit was reached: draw the final state once more to keep it.
-        if (!last && options.Screenshot is { } path) Draw(renderer, world, WindowLayout.Current(), path, null);
+        if (!last && options.Screenshot is { } path) screenshotSaved = Draw(renderer, world, WindowLayout.Current(), path, null);
 
         desktop.Leave(world);
         world.Quit();
+        var settingsSaved = services.SaveBeforeExit();
         world.Log.Print(timer.Summary(frame.Frames));
-        return run.Finish();
+        var status = run.Finish();
+        return screenshotSaved && settingsSaved ? status : Math.Max(status, 1);
     }
 
-    /// <summary>One picture of the world; the screenshot is taken before it is shown, the frame's work timed up to there.</summary>
-    static void Draw(SceneRenderer renderer, GameWorld world, WindowLayout layout, string? screenshot, FrameTimer? timer)
+    /// <summary>
+    /// One picture of the world; the screenshot is taken before it is shown, the frame's work timed up to there.
+    /// False when a screenshot was asked for and could not be saved.
+    /// </summary>
+    static bool Draw(SceneRenderer renderer, GameWorld world, WindowLayout layout, string? screenshot, FrameTimer? timer)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw(world, layout.ScreenArea, layout.RenderArea, layout.Framebuffer);
-        if (screenshot is not null) Screenshot.Save(screenshot, world.Log);
+        var saved = screenshot is null || Screenshot.Save(screenshot, world.Log);
         timer?.EndWork();
         Raylib.EndDrawing();
+        return saved;
     }
 }
 

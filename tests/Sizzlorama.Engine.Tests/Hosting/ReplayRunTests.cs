@@ -138,4 +138,42 @@ public class ReplayRunTests
         var error = Assert.Throws<ReplayFormatException>(() => ReplayPlayer.Start(replay, Scenes()));
         Assert.Contains("\"Elsewhere\"", error.Message);
     }
+
+    [Fact]
+    public void A_replay_file_that_fills_the_disk_is_reported_once_and_the_run_goes_on()
+    {
+        var host = new HeadlessHost(Scenes(), new MemorySettingsStore(), Seed);
+        var disk = new FullDisk(roomForChars: 300);
+        var recorder = new InputRecorder(disk, ReplayHeader.Of(host.World, SceneName, Seed, host.FixedDelta), host.World, "run.replay");
+        host.Frame.Recorder = recorder;
+        host.Load(SceneName);
+
+        for (var frame = 0; frame < 50; frame++) host.MoveTo(new Vector2(frame, frame));
+        recorder.Dispose();
+
+        Assert.Equal(50, host.World.Time.frameCount);
+        Assert.IsType<IOException>(recorder.Failure);
+        var report = Assert.Single(host.Log, line => line.StartsWith("Cannot write run.replay: No space left on device", StringComparison.Ordinal));
+        Assert.EndsWith("The run goes on without recording it.", report);
+        Assert.True(disk.attempts < 20, "the recorder kept writing to a full disk " + disk.attempts + " times");
+    }
+
+    /// <summary>A file on a disk with room for so many characters; then every write fails as a full disk does.</summary>
+    sealed class FullDisk(int roomForChars) : TextWriter
+    {
+        int _written;
+        public int attempts;
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            if (_written >= roomForChars)
+            {
+                attempts++;
+                throw new IOException("No space left on device");
+            }
+            _written++;
+        }
+    }
 }

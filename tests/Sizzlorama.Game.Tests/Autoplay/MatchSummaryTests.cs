@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sizzlorama.Engine;
+using Sizzlorama.Game.Autoplay;
 using Sizzlorama.Game.Customers;
 using Sizzlorama.Game.Match;
 using Sizzlorama.Game.Tests.Support;
@@ -66,5 +67,18 @@ public class MatchSummaryTests
         Frame(match, () => host.TapKey(Key.R));
         Frame(match, () => host.Step());
         Assert.Equal(Line(0, 0, 0, "running"), match.summary.Line());
+    }
+
+    [Theory]
+    [InlineData(0, 60, "won")]
+    [InlineData(5000, -1, "lost")]
+    public void A_career_match_decided_in_its_first_frame_closes_with_that_result(int goal, int seconds, string result)
+    {
+        var match = new AutoplayMatch(Level.Career(goal: goal, seconds: seconds), seed: 1);
+
+        Frame(match, () => match.host.Step());
+
+        Assert.Contains(result == "won" ? MainGameController.WonLine : MainGameController.LostLine, match.host.Log);
+        Assert.Equal(Line(0, 0, 0, result), match.summary.Line());
     }
 }

@@ -42,11 +42,12 @@ public static class Ui
     /// <summary>The dark, upright well the patience bar sits in.</summary>
     static IImageSource PatienceBack()
     {
-        var c = new Canvas(48, 256);
-        var back = Blob.Box(5, 4, 43, 250, 14).Bake(8);
+        // Drawn lying down: the bar's quad runs along its own x axis, which the customer turns to point up.
+        var c = new Canvas(256, 48);
+        var back = Blob.Box(4, 5, 252, 43, 14).Bake(8);
         c.Shadow(back, L, 0.7f);
         c.Inked(back, Palette.PatienceBack, L);
-        c.Fill(Blob.Box(10, 9, 38, 245, 9), Palette.PatienceBackInner);
+        c.Fill(Blob.Box(9, 10, 247, 38, 9), Palette.PatienceBackInner);
         return c.ToImage();
     }
 
@@ -56,11 +57,11 @@ public static class Ui
     /// </summary>
     static IImageSource PatienceFill()
     {
-        var c = new Canvas(48, 256);
-        var bar = Blob.Box(11, 10, 37, 244, 6).Bake(4);
+        var c = new Canvas(256, 48);
+        var bar = Blob.Box(4, 11, 252, 37, 6).Bake(4);
         c.Fill(bar, Color.white);
-        c.Fill(Blob.Box(15, 12, 20, 242, 2), Palette.Highlight);
-        c.Fill(Blob.Box(31, 10, 37, 244, 0).Clip(bar), Palette.Shadow.WithAlpha(0.18f));
+        c.Fill(Blob.Box(8, 15, 248, 20, 2), Palette.Highlight);
+        c.Fill(Blob.Box(4, 31, 252, 37, 0).Clip(bar), Palette.Shadow.WithAlpha(0.18f));
         return c.ToImage();
     }
 

@@ -23,6 +23,7 @@ public class VoiceTableTests
         public void Play(int voice, float volume) => Assert.Contains(voice, loaded);
         public void Stop(int voice) => Assert.Contains(voice, loaded);
         public void Unload(int voice) => Assert.True(loaded.Remove(voice), $"voice {voice} unloaded twice");
+        public void SetVolume(int voice, float volume) => Assert.Contains(voice, loaded);
     }
 
     static int LiveSources(Scene scene) => scene.objects.Count(o => o.IsAlive && o.GetComponent<AudioSource>() is not null);

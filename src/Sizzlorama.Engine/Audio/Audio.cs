@@ -78,8 +78,20 @@ public sealed class AudioSystem
     /// <summary>The player's level for the music, 0 to 1.</summary>
     public float musicVolume { get; set; } = 1f;
     public bool muted { get; set; }
-    /// <summary>What the whole game is heard at: the listener volume scaled by the player's master level, or silence when muted.</summary>
-    public float outputVolume => muted ? 0f : Math.Clamp(listenerVolume, 0f, 1f) * Math.Clamp(masterVolume, 0f, 1f);
+    /// <summary>
+    /// What a channel is heard at, 0 to 1: the player's master and channel levels, and for the effects the listener
+    /// volume the game's scripts switch (a pause silences them). The music is left out of the listener volume: it
+    /// turns itself down while the game is paused. Nothing at all when muted.
+    /// </summary>
+    public float ChannelVolume(SoundChannel channel)
+    {
+        if (muted) return 0f;
+        var level = channel == SoundChannel.Music ? Math.Clamp(musicVolume, 0f, 1f) : Math.Clamp(effectsVolume, 0f, 1f) * Math.Clamp(listenerVolume, 0f, 1f);
+        return Math.Clamp(masterVolume, 0f, 1f) * level;
+    }
+
+    /// <summary>What a source is heard at now: its own volume within its channel's.</summary>
+    public float VolumeOf(AudioSource source) => Math.Clamp(source.volume, 0f, 1f) * ChannelVolume(source.channel);
     internal double now => _time.realtimeSinceStartup;
 
     /// <summary>Requests since the last drain; a null clip asks to stop the source.</summary>

@@ -15,4 +15,9 @@ public interface ISettingsStore
     void SetString(string key, string value);
     /// <summary>Writes pending changes to lasting storage; a no-op when nothing changed.</summary>
     void Flush();
+    /// <summary>
+    /// Forgets every key: the player starts over. A store on disk keeps what it held under a dated name first and
+    /// returns that file's name; null when nothing was kept (nothing saved yet, or a store in memory).
+    /// </summary>
+    string? ResetAll();
 }

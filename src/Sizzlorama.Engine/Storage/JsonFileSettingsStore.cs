@@ -71,6 +71,37 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     }
 
     /// <summary>
+    /// Starts the player over: the settings file is first copied to <c>settings.reset-YYYYMMDD-HHMMSS.json</c> beside
+    /// it, then every key is forgotten and the empty settings are saved at once. When the copy cannot be made nothing
+    /// is forgotten: a reset never costs the player progress without a backup.
+    /// </summary>
+    public override string? ResetAll()
+    {
+        if (IsReadOnly) return null;
+        string? kept = null;
+        if (File.Exists(Path))
+        {
+            var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            kept = "settings.reset-" + stamp + ".json";
+            try
+            {
+                for (var n = 2; File.Exists(System.IO.Path.Combine(Folder, kept)); n++)
+                    kept = "settings.reset-" + stamp + "-" + NumberText.Of(n) + ".json";
+                File.Copy(Path, System.IO.Path.Combine(Folder, kept));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Print("Could not keep a copy of \"" + Path + "\" (" + Reason(e) + "), so the progress is not reset.");
+                return null;
+            }
+        }
+        Forget();
+        Save();
+        _log.Print(kept is null ? "Progress reset." : "Progress reset; the old progress is kept as \"" + kept + "\".");
+        return kept;
+    }
+
+    /// <summary>
     /// The last save on the way out, whatever the retry pause: true when nothing is left unsaved. Otherwise one log
     /// line says that this session's changes are lost, and why.
     /// </summary>

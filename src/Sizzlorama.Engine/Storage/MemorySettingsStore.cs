@@ -25,4 +25,18 @@ public class MemorySettingsStore : ISettingsStore
     public void SetString(string key, string value) { IntValues.Remove(key); FloatValues.Remove(key); StringValues[key] = value; IsDirty = true; }
 
     public virtual void Flush() => IsDirty = false;
+
+    public virtual string? ResetAll()
+    {
+        Forget();
+        return null;
+    }
+
+    protected void Forget()
+    {
+        IntValues.Clear();
+        FloatValues.Clear();
+        StringValues.Clear();
+        IsDirty = true;
+    }
 }

@@ -5,8 +5,10 @@ namespace Sizzlorama.Desktop;
 
 /// <summary>
 /// Plays the engine's sound requests through raylib. Each clip is synthesized once from its description; each
-/// source plays through its own alias of the clip, so one clip sounds on several sources at once. Without an
-/// audio device (or with --mute) requests are drained and nothing is heard; the engine still knows what is playing.
+/// source plays through its own alias of the clip, so one clip sounds on several sources at once. Looping sources
+/// (the music) stream through <see cref="MusicVoices"/>, which loops without a gap. Every voice is set each frame
+/// to the volume the engine says its source is heard at. Without an audio device (or with --mute) requests are
+/// drained and nothing is heard; the engine still knows what is playing.
 /// </summary>
 sealed class AudioPlayer : IDisposable, IVoiceBackend<Sound>
 {
@@ -15,7 +17,8 @@ sealed class AudioPlayer : IDisposable, IVoiceBackend<Sound>
     readonly bool _enabled;
     readonly Dictionary<AudioClip, Sound> _clips = new();
     readonly VoiceTable<Sound> _voices = new();
-    float _appliedVolume = -1f;
+    readonly VoiceTable<MusicVoice> _music = new();
+    readonly MusicVoices _musicBackend = new();
 
     public AudioPlayer(bool mute, GameLog log)
     {
@@ -33,16 +36,18 @@ sealed class AudioPlayer : IDisposable, IVoiceBackend<Sound>
             audio.ClearPending();
             return;
         }
-        var volume = audio.outputVolume;
-        if (volume != _appliedVolume)
-        {
-            Raylib.SetMasterVolume(volume);
-            _appliedVolume = volume;
-        }
         _voices.ReleaseDead(this);
+        _music.ReleaseDead(_musicBackend);
         var pending = audio.pending;
-        for (var i = 0; i < pending.Count; i++) _voices.Play(pending[i], this);
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].source.loop) _music.Play(pending[i], _musicBackend);
+            else _voices.Play(pending[i], this);
+        }
         audio.ClearPending();
+        _voices.ApplyVolumes(audio, this);
+        _music.ApplyVolumes(audio, _musicBackend);
+        foreach (var music in _music.Voices) MusicVoices.Feed(music);
     }
 
     // Each voice is an alias of its clip's one sound: it shares the samples and plays on its own.
@@ -57,6 +62,8 @@ sealed class AudioPlayer : IDisposable, IVoiceBackend<Sound>
     void IVoiceBackend<Sound>.Stop(Sound voice) => Raylib.StopSound(voice);
 
     void IVoiceBackend<Sound>.Unload(Sound voice) => Raylib.UnloadSoundAlias(voice);
+
+    void IVoiceBackend<Sound>.SetVolume(Sound voice, float volume) => Raylib.SetSoundVolume(voice, volume);
 
     Sound SoundOf(AudioClip clip)
     {
@@ -81,6 +88,7 @@ sealed class AudioPlayer : IDisposable, IVoiceBackend<Sound>
     {
         if (!_enabled) return;
         _voices.ReleaseAll(this);
+        _music.ReleaseAll(_musicBackend);
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
         _clips.Clear();
         Raylib.CloseAudioDevice();

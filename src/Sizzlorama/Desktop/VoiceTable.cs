@@ -9,6 +9,7 @@ interface IVoiceBackend<TVoice>
     void Play(TVoice voice, float volume);
     void Stop(TVoice voice);
     void Unload(TVoice voice);
+    void SetVolume(TVoice voice, float volume);
 }
 
 /// <summary>
@@ -54,6 +55,18 @@ sealed class VoiceTable<TVoice>
         }
         foreach (var source in _gone) _voices.Remove(source);
     }
+
+    /// <summary>
+    /// Gives every voice the volume its source is heard at now: the pause, the player's sliders and a source's own
+    /// level all change while sounds play.
+    /// </summary>
+    public void ApplyVolumes(AudioSystem audio, IVoiceBackend<TVoice> backend)
+    {
+        foreach (var (source, voice) in _voices) backend.SetVolume(voice.voice, audio.VolumeOf(source));
+    }
+
+    /// <summary>Every voice, for work the sound device needs each frame (streamed music).</summary>
+    public IEnumerable<TVoice> Voices => _voices.Values.Select(v => v.voice);
 
     public void ReleaseAll(IVoiceBackend<TVoice> backend)
     {

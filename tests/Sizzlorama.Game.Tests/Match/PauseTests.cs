@@ -74,12 +74,12 @@ public class PauseTests
 
         level.host.TapKey(Key.P);
         Assert.True(IsPaused(level.host));
-        Assert.Equal(0f, level.world.Audio.outputVolume);
+        Assert.Equal(0f, level.world.Audio.ChannelVolume(SoundChannel.Effects));
 
         level.host.TapKey(Key.P);
         Assert.True(IsRunning(level.host));
         Assert.Equal(0.6f, level.world.Audio.masterVolume);
-        Assert.Equal(0.6f, level.world.Audio.outputVolume);
+        Assert.Equal(0.6f, level.world.Audio.ChannelVolume(SoundChannel.Effects));
     }
 
     [Fact]

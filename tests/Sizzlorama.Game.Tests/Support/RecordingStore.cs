@@ -33,4 +33,10 @@ sealed class RecordingStore : ISettingsStore
     }
 
     public void Flush() => _values.Flush();
+
+    public string? ResetAll()
+    {
+        writes.Add("(reset)");
+        return _values.ResetAll();
+    }
 }

@@ -3,6 +3,8 @@ using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Frontend;
 using Sizzlorama.Game.Notify;
+using Sizzlorama.Game.Music;
+using Sizzlorama.Game.Settings;
 
 namespace Sizzlorama.Game.Content.Frontend;
 
@@ -19,6 +21,13 @@ static class BootScene
         var services = scene.Place(RunServices.ObjectName, Vector3.Zero);
         services.AddComponent<RunServices>();
         services.AddComponent<LocalPushManager>();
+        services.AddComponent<PreferencesSync>();
+        services.Speaker();
+        services.With<MusicDirector>(m =>
+        {
+            m.menuTune = GameMusic.Menu;
+            m.kitchenTune = GameMusic.Kitchen;
+        });
         scene.Place("Boot", Vector3.Zero).AddComponent<BootLoader>();
     }
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Frontend;
-using Sizzlorama.Game.Notify;
 using Sizzlorama.Game.Music;
+using Sizzlorama.Game.Notify;
 using Sizzlorama.Game.Settings;
 
 namespace Sizzlorama.Game.Content.Frontend;

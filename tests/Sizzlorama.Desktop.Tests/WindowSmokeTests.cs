@@ -36,7 +36,9 @@ public class WindowSmokeTests
             new[] { "-a", "dotnet", ProgramProcess.dll, "--frames", "2", "--data-dir", data.path, "--mute" }, Patience);
         Assert.True(run.exitCode == 0, $"Exit status {run.exitCode}.\n{run.output}\n{run.error}");
         var shipped = Path.Combine(Path.GetDirectoryName(ProgramProcess.dll)!, "Fonts", "DejaVuSans.ttf");
-        Assert.Contains("Texts use " + shipped + ".", File.ReadAllText(Path.Combine(data.path, "sizzlorama.log")));
+        var log = File.ReadAllText(Path.Combine(data.path, "sizzlorama.log"));
+        Assert.Contains("Texts use " + shipped + ".", log);
+        Assert.DoesNotContain("did not compile", log); // the titles' shader
     }
 
     /// <summary>Samples the screenshot where the engine's own camera says the demo's things are: position, colour and picture orientation.</summary>

@@ -87,7 +87,18 @@ public sealed class UIText : Graphic, IText
     }
 
     GlyphSet SetFor(FontLibrary fonts, float pixelsPerUnit, float fit) =>
-        fonts.Get(_bold, (int)MathF.Max(1f, MathF.Round(_fontSize * fit * pixelsPerUnit)));
+        fonts.Get(_bold, RasterSize(_fontSize * fit * pixelsPerUnit));
+
+    /// <summary>
+    /// The pixel size to rasterize at for a text this many pixels high: exact where a pixel shows, then in small
+    /// steps, so a window dragged to every size or a number shrinking each second loads a bounded set of fonts.
+    /// </summary>
+    public static int RasterSize(float pixels)
+    {
+        var size = (int)MathF.Max(1f, MathF.Round(pixels));
+        var step = size <= 16 ? 1 : size <= 64 ? 2 : size <= 128 ? 4 : 8;
+        return (size + step - 1) / step * step;
+    }
 
     float FitInto(Vector2 size)
     {

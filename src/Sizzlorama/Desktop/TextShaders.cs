@@ -32,7 +32,8 @@ sealed class TextShaders : IDisposable
     void Compile(string name, string file)
     {
         var program = Raylib.LoadShaderFromMemory(Source(file + ".vs.glsl"), Source(file + ".fs.glsl"));
-        if (Raylib.IsShaderValid(program)) _programs[name] = program;
+        // A program that fails to compile comes back as raylib's plain one.
+        if (Raylib.IsShaderValid(program) && program.Id != Rlgl.GetShaderIdDefault()) _programs[name] = program;
         else _log("The shader \"" + name + "\" did not compile; its texts draw plain.");
     }
 

@@ -104,6 +104,27 @@ public class UITextTests
     }
 
     [Fact]
+    public void Its_object_scale_scales_the_drawn_text_without_a_rebuild()
+    {
+        var (host, text, _) = TextAt1280("A");
+        text.GetVertexStream();
+        text.transform.localScale = new Vector3(1.2f, 0.5f, 1f);
+        Assert.Equal(new Vector2(1.2f, 0.5f), text.PixelScale(host.World.Screen));
+        text.GetVertexStream();
+        Assert.Equal(1, text.rebuildCount);
+    }
+
+    [Theory]
+    [InlineData(11.4f, 11)]
+    [InlineData(33.5f, 34)]
+    [InlineData(50.3f, 50)]
+    [InlineData(50.6f, 52)]
+    [InlineData(97f, 100)]
+    [InlineData(130f, 136)]
+    public void Fonts_are_rasterized_at_the_exact_size_for_small_texts_and_in_steps_above(float pixels, int size) =>
+        Assert.Equal(size, UIText.RasterSize(pixels));
+
+    [Fact]
     public void A_text_too_big_for_its_box_shrinks_to_fit_it()
     {
         var (_, text, glyphs) = TextAt1280(new string('8', 40), t => t.maxSize = new Vector2(100f, 30f));

@@ -41,6 +41,12 @@ sealed record DesktopOptions
     /// </summary>
     public bool UsesPlayersPreferences => !Autoplay && Monkey is null && Record is null && Replay is null;
 
+    /// <summary>
+    /// A player's own run, the only kind that schedules real reminders. Runs that stop by themselves at --frames or
+    /// --seconds are tools' and tests' runs: they must not leave timers in the user's systemd.
+    /// </summary>
+    public bool IsPlayersOwnRun => UsesPlayersPreferences && Frames is null && Seconds is null;
+
     /// <summary>Recorded and replayed runs step at the fixed delta in the window too, so that they repeat exactly.</summary>
     public bool FixedStep => Record is not null || Replay is not null;
 

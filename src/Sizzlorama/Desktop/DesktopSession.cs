@@ -9,8 +9,9 @@ namespace Sizzlorama.Desktop;
 /// <summary>
 /// What a window run shares with the player's desktop: the game's icons (written into the data folder, and the
 /// window's own), keep-awake through the screensaver service, and, for a player's own run, reminders kept by the
-/// user's systemd. Recorded and replayed runs keep their reminders in memory: they must repeat exactly, and are
-/// nobody's invitation to come back. Lines from the background work reach the log between frames.
+/// user's systemd. Other runs (recorded, replayed, the game playing itself, runs that stop at a limit) keep their
+/// reminders in memory: they are nobody's invitation to come back. Lines from the background work reach the log
+/// between frames.
 /// </summary>
 sealed class DesktopSession : IDisposable
 {
@@ -20,7 +21,7 @@ sealed class DesktopSession : IDisposable
     readonly KeepAwake _keepAwake;
     readonly GameLog _log;
 
-    /// <param name="playersOwnRun">False for recorded and replayed runs, which keep their reminders in memory.</param>
+    /// <param name="playersOwnRun">False for the runs that keep their reminders in memory (<see cref="DesktopOptions.IsPlayersOwnRun"/>).</param>
     /// <param name="preferences">The player's choices; reminders are only scheduled while "reminders" is on.</param>
     public DesktopSession(string dataDir, GameLog log, bool playersOwnRun, Preferences preferences)
     {

@@ -15,7 +15,7 @@ static class WindowRunner
 {
     public static int Run(DesktopOptions options, SceneRegistry scenes, string sceneName, GameServices services, Replay? replay)
     {
-        using var desktop = new DesktopSession(options.DataDir, services.Log, playersOwnRun: replay is null && options.Record is null, services.Preferences);
+        using var desktop = new DesktopSession(options.DataDir, services.Log, options.IsPlayersOwnRun, services.Preferences);
         using var window = WindowDisplay.Open(options.Width, options.Height, options.Fullscreen, services.Log, desktop.KeepAwake);
         if (window is null) return 1;
         DesktopSession.SetWindowIcon();

@@ -108,22 +108,30 @@ public sealed class LinuxDesktopReminderTests : IDisposable
     }
 
     [SkippableFact]
-    public void Closing_the_game_in_its_window_leaves_six_reminders_written_before_the_program_exits()
+    public void Leaving_the_game_from_its_window_leaves_six_reminders_written_before_the_program_exits()
     {
         Skip.If(_session is null, "No private desktop session for the reminders: " + _whyNot);
-        Skip.If(LinuxSessionPrograms.XvfbRun is null, "xvfb-run is not installed, so the game's window cannot open here.");
-
+        var session = _session!;
+        var output = new List<string>();
         var before = DateTime.Now;
-        var run = _session!.runner.Run(LinuxSessionPrograms.XvfbRun!, new[] { "-a", "dotnet", ProgramProcess.dll, "--data-dir", _dataDir, "--frames", "20" },
-            TimeSpan.FromMinutes(2));
+        session.environment["DISPLAY"] = session.Display;
+        var game = session.Spawn(line => { lock (output) output.Add(line); }, "dotnet", ProgramProcess.dll, "--data-dir", _dataDir);
+        session.environment.Remove("DISPLAY");
+        string Output() { lock (output) return string.Join('\n', output); }
+        Assert.True(LinuxSession.WaitFor(() => Output().Contains("Sizzlorama: scene"), TimeSpan.FromMinutes(1)), Output() + session.Errors());
+        // A few frames in the main menu, window focused; then the player leaves (SIGTERM takes the window's way out).
+        Thread.Sleep(1500);
+        Assert.Empty(ListTimers(session));
 
-        Assert.True(run.Succeeded, run.Reason() + "\n" + run.Output);
-        var timers = ListTimers(_session);
+        Assert.True(session.Run("kill", "-TERM", game.Id.ToString()).Succeeded);
+        Assert.True(game.WaitForExit(60_000), "The game did not exit.");
+
+        Assert.Equal(0, game.ExitCode);
+        var timers = ListTimers(session);
         Assert.Equal(6, timers.Count);
         Assert.InRange(timers[0].next, before.AddDays(1).AddSeconds(-1), DateTime.Now.AddDays(1));
-        Assert.Contains("Reminders: kept by the user's systemd in ", run.Output);
-        Assert.True(File.Exists(Path.Combine(_dataDir, "icon_l.png")));
-        var service = File.ReadAllText(Path.Combine(_session.paths.UnitDirectory, "sizzlorama-reminder-1.service"));
+        Assert.Contains("Reminders: kept by the user's systemd in ", Output());
+        var service = File.ReadAllText(Path.Combine(session.paths.UnitDirectory, "sizzlorama-reminder-1.service"));
         Assert.Contains("--icon=" + Path.Combine(_dataDir, "icon_l.png"), service);
     }
 
@@ -140,11 +148,6 @@ public sealed class LinuxDesktopReminderTests : IDisposable
 
     static int Displayed(LinuxSession session) =>
         session.Run("dunstctl", "count", "displayed") is { Succeeded: true } count && int.TryParse(count.Output.Trim(), out var n) ? n : -1;
-
-    static class LinuxSessionPrograms
-    {
-        public static readonly string? XvfbRun = ReminderPaths.FindProgram("xvfb-run", Environment.GetEnvironmentVariable("PATH"));
-    }
 
     static string ReadOrEmpty(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
 }

@@ -33,6 +33,8 @@ sealed class LinuxSession : IDisposable
     }
 
     public string runtimeDir { get; }
+    /// <summary>The session's X display, where the notification daemon runs and a game window can open.</summary>
+    public string Display { get; private set; } = "";
     public string busAddress { get; }
     public Dictionary<string, string> environment { get; }
     public ProcessCommandRunner runner { get; }
@@ -96,7 +98,8 @@ sealed class LinuxSession : IDisposable
         Spawn("Xvfb", ":" + display, "-nolisten", "tcp", "-screen", "0", "1024x768x24");
         if (!WaitFor(() => File.Exists($"/tmp/.X11-unix/X{display}"))) return "Xvfb did not start.";
 
-        environment["DISPLAY"] = ":" + display;
+        Display = ":" + display;
+        environment["DISPLAY"] = Display;
         Spawn("dunst");
         environment.Remove("DISPLAY");
         return WaitFor(() => NotificationDaemon() is not null) ? null : "dunst did not take the notification service.";

@@ -30,6 +30,8 @@ sealed class RecordingRunner : ICommandRunner
 sealed class FakeDaemon : INotificationDaemon
 {
     public string? owner { get; set; } = ":1.7";
+    public bool hasBus { get; set; } = true;
+    public bool HasBus() => hasBus;
     public List<uint> closed { get; } = new();
     public string? Owner() => owner;
     public void Close(uint id) => closed.Add(id);

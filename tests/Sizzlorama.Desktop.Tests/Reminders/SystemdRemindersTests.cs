@@ -119,6 +119,7 @@ public sealed class SystemdRemindersTests : IDisposable
     public static TheoryData<string, string> Unavailable() => new()
     {
         { "sandbox", "Reminders are off: the game runs in a Flatpak sandbox, which cannot reach the desktop's systemd." },
+        { "no session bus", "Reminders are off: there is no session bus, so no desktop session to show them in." },
         { "no systemctl", "Reminders are off: this desktop has no systemd (systemctl is not installed)." },
         { "no user manager", "Reminders are off: there is no user systemd to keep them (systemctl --user: Failed to connect to bus: No medium found)." },
         { "no notifier", "Reminders are off: there is no notify-send or gdbus to show them (Debian: apt-get install libnotify-bin)." },
@@ -131,6 +132,7 @@ public sealed class SystemdRemindersTests : IDisposable
         _runner = new RecordingRunner((program, arguments) => lack == "no user manager"
             ? new CommandResult(1, "", "Failed to connect to bus: No medium found\n")
             : new CommandResult(0, "", ""));
+        _daemon.hasBus = lack != "no session bus";
         var backend = Backend(
             sandbox: () => lack == "sandbox" ? "Flatpak" : null,
             find: name => (lack, name) switch

@@ -82,6 +82,8 @@ sealed class BusNotificationDaemon : INotificationDaemon
 
     public BusNotificationDaemon(SessionBus bus) => _bus = bus;
 
+    public bool HasBus() => _bus.IsReachable;
+
     public string? Owner() => _bus.Call("org.freedesktop.DBus", "/org/freedesktop/DBus", "org.freedesktop.DBus", "GetNameOwner", "s",
         static (ref MessageWriter w) => w.WriteString(Name), static (Message m, object? _) => m.GetBodyReader().ReadString());
 

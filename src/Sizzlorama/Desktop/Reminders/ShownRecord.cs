@@ -38,6 +38,8 @@ readonly partial record struct ShownRecord(string Daemon, uint Id)
 /// <summary>The notification daemon on the session bus: who it is now, and closing one of its notifications.</summary>
 interface INotificationDaemon
 {
+    /// <summary>False when the program has no session bus at all: no desktop session to show reminders in.</summary>
+    bool HasBus();
     /// <summary>The daemon's unique bus name, or null when none is running or there is no session bus.</summary>
     string? Owner();
     void Close(uint id);

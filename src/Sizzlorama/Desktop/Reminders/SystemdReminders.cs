@@ -67,6 +67,7 @@ sealed class SystemdReminders
     string? WhyUnavailable()
     {
         if (_sandbox() is { } sandbox) return "the game runs in a " + sandbox + " sandbox, which cannot reach the desktop's systemd.";
+        if (!_daemon.HasBus()) return "there is no session bus, so no desktop session to show them in.";
         if (_findProgram("systemctl") is not { } systemctl) return "this desktop has no systemd (systemctl is not installed).";
         _systemctl = systemctl;
         var probe = _runner.Run(_systemctl, new[] { "--user", "show", "--property=Version", "--value" }, ProbeTimeout);

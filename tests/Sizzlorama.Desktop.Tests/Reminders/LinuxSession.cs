@@ -94,9 +94,10 @@ sealed class LinuxSession : IDisposable
             if (!WaitFor(() => File.Exists(bus))) return "the session bus did not start.";
         }
 
-        var display = Enumerable.Range(90, 60).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        Spawn("Xvfb", ":" + display, "-nolisten", "tcp", "-screen", "0", "1024x768x24");
-        if (!WaitFor(() => File.Exists($"/tmp/.X11-unix/X{display}"))) return "Xvfb did not start.";
+        // Xvfb picks a free display itself and prints its number.
+        string? display = null;
+        Spawn(line => display ??= line.Trim(), "Xvfb", "-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "1024x768x24");
+        if (!WaitFor(() => display is not null && File.Exists($"/tmp/.X11-unix/X{display}"))) return "Xvfb did not start.";
 
         Display = ":" + display;
         environment["DISPLAY"] = Display;
@@ -166,14 +167,16 @@ sealed class LinuxSession : IDisposable
 
     public void Dispose()
     {
-        // Last started, first stopped: the user manager takes its services with it.
+        // Last started, first stopped, each asked first (Xvfb then removes its lock, the user manager stops its
+        // services), killed if it does not go.
         for (var i = _processes.Count - 1; i >= 0; i--)
         {
             var process = _processes[i];
             try
             {
-                if (!process.HasExited) process.Kill(entireProcessTree: true);
-                process.WaitForExit(5000);
+                if (!process.HasExited) Run("kill", "-TERM", process.Id.ToString());
+                if (!process.WaitForExit(3000)) process.Kill(entireProcessTree: true);
+                process.WaitForExit(3000);
             }
             catch (InvalidOperationException) { }
             process.Dispose();

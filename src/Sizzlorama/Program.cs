@@ -26,6 +26,7 @@ if (!scenes.Contains(sceneName))
     return DesktopCommandLine.UsageError;
 }
 
+if (DataFolderCheck.ProblemWith(options.DataDir) is { } folderProblem) Console.Error.WriteLine(folderProblem);
 // One copy of the game at a time on a data folder; the OS lets go of the lock however this process ends.
 using var folderLock = DataFolderLock.TryTake(options.DataDir, out var heldByAnother);
 if (heldByAnother)

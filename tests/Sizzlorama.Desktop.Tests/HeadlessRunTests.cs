@@ -45,6 +45,43 @@ public class HeadlessRunTests
         Assert.Contains("The replay reproduced the recording", replayed.output);
     }
 
+    /// <summary>raylib crashes when GLFW cannot start, so the program must find out first.</summary>
+    [Theory]
+    [InlineData(null, "there is no display (DISPLAY is not set)")]
+    [InlineData(":4242", "the display \":4242\" cannot be opened")]
+    public void Without_a_display_a_window_run_says_to_try_headless_and_exits_with_1(string? display, string reason)
+    {
+        using var data = new TempFolder();
+        var args = new[] { "--frames", "5", "--data-dir", data.path };
+        var run = display is null
+            ? ProgramProcess.RunDotnet(args, Patience, withoutDisplay: true)
+            : ProgramProcess.Run("env", new[] { "-u", "WAYLAND_DISPLAY", "DISPLAY=" + display, "dotnet", ProgramProcess.dll }.Concat(args), Patience);
+
+        Assert.True(run.exitCode == 1, $"Exit status {run.exitCode}.\n{run.output}\n{run.error}");
+        Assert.Contains("Could not open a window: " + reason + ". Try --headless.", run.output);
+        Assert.DoesNotContain("GLFW", run.output + run.error);
+    }
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("proc")]
+    public void A_data_folder_that_cannot_be_made_is_named_with_the_reason_and_the_run_plays_on(string where)
+    {
+        using var data = new TempFolder();
+        var aFile = Path.Combine(data.path, "a-file");
+        File.WriteAllText(aFile, "");
+        var folder = where == "file" ? Path.Combine(aFile, "saves") : "/proc/sizzlorama-test/saves";
+        if (where == "proc" && !Directory.Exists("/proc")) return;
+
+        var run = ProgramProcess.RunDotnet(new[] { "--headless", "--frames", "5", "--data-dir", folder }, Patience, withoutDisplay: true);
+
+        Assert.True(run.exitCode == 0, $"Exit status {run.exitCode}.\n{run.output}\n{run.error}");
+        var reason = where == "file" ? "\"" + aFile + "\" is a file, not a folder" : "no folder can be made in \"/proc\"";
+        Assert.Contains("Cannot make the data folder \"" + folder + "\": " + reason + ". The game plays on with its settings in memory until the folder can be made.",
+            run.error);
+        Assert.Contains("Stopped after 5 frames", run.output);
+    }
+
     [Fact]
     public void The_demo_runs_headless_without_script_errors()
     {

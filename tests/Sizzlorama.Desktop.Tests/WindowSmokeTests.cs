@@ -41,6 +41,51 @@ public class WindowSmokeTests
         Assert.DoesNotContain("did not compile", log); // the titles' shader
     }
 
+    /// <summary>The fallback font lives on the GPU: the window must let it go once, before it closes.</summary>
+    [SkippableFact]
+    public void With_raylibs_built_in_font_and_sound_on_the_game_closes_cleanly()
+    {
+        Skip.IfNot(ProgramProcess.IsOnPath("xvfb-run"), NoXvfb);
+        using var data = new TempFolder();
+        var run = ProgramProcess.Run("env",
+            new[] { FontCache.BuiltInFontVariable + "=1", "xvfb-run", "-a", "dotnet", ProgramProcess.dll, "--scene", "Game-c#", "--frames", "30", "--data-dir", data.path },
+            Patience);
+        Assert.True(run.exitCode == 0, $"Exit status {run.exitCode}.\n{run.output}\n{run.error}");
+        Assert.Contains("Texts use raylib's built-in font, as " + FontCache.BuiltInFontVariable + " asks.", run.output);
+        Assert.Contains("Stopped after 30 frames", run.output);
+    }
+
+    /// <summary>Whether or not this machine has a sound device, the terminal gets no lines from ALSA or raylib's audio.</summary>
+    [SkippableFact]
+    public void Without_a_sound_device_one_line_of_ours_says_so_and_the_sound_library_keeps_quiet()
+    {
+        Skip.IfNot(ProgramProcess.IsOnPath("xvfb-run"), NoXvfb);
+        using var data = new TempFolder();
+        var run = ProgramProcess.Run("xvfb-run", new[] { "-a", "dotnet", ProgramProcess.dll, "--frames", "5", "--data-dir", data.path }, Patience);
+        Assert.True(run.exitCode == 0, $"Exit status {run.exitCode}.\n{run.output}\n{run.error}");
+        Assert.DoesNotContain("ALSA lib", run.error);
+        Assert.DoesNotContain("AUDIO:", run.output + run.error);
+        Assert.True(run.output.Split('\n').Count(l => l.StartsWith("No audio device", StringComparison.Ordinal)) <= 1, run.output);
+    }
+
+    [SkippableFact]
+    public void A_window_larger_than_the_screen_opens_at_the_screens_size_and_says_so()
+    {
+        Skip.IfNot(ProgramProcess.IsOnPath("xvfb-run"), NoXvfb);
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.path, "shot.png");
+        var run = ProgramProcess.Run("xvfb-run",
+            new[]
+            {
+                "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramProcess.dll, "--frames", "5", "--width", "100000", "--height", "720",
+                "--screenshot", shot, "--data-dir", data.path, "--mute",
+            }, Patience);
+        Assert.True(run.exitCode == 0, $"Exit status {run.exitCode}.\n{run.output}\n{run.error}");
+        Assert.Contains("A window of 100000×720 does not fit the screen of 1280×1024; it opens at 1280×720.", run.output);
+        var png = PngPixels.Read(shot);
+        Assert.Equal((1280, 720), (png.width, png.height));
+    }
+
     /// <summary>Samples the screenshot where the engine's own camera says the demo's things are: position, colour and picture orientation.</summary>
     [SkippableTheory]
     [InlineData(1280, 720)]

@@ -23,7 +23,11 @@ sealed class AudioPlayer : IDisposable, IVoiceBackend<Sound>
     public AudioPlayer(bool mute, GameLog log)
     {
         if (mute) return;
+        // Without a device ALSA and raylib would each say so at length; the one line below says it for them.
+        QuietAlsa.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(WindowDisplay.TraceLevel);
         _enabled = Raylib.IsAudioDeviceReady();
         if (!_enabled) log.Print("No audio device; the game runs silently.");
     }

@@ -26,17 +26,24 @@ sealed class FontCache : IDisposable
     readonly Dictionary<GlyphSet, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     readonly BuiltInGlyphs? _builtIn;
 
+    /// <summary>
+    /// Set to 1, the window draws with raylib's built-in font although a TrueType one is there: how the game looks,
+    /// and closes, on a machine without one.
+    /// </summary>
+    public const string BuiltInFontVariable = "SIZZLORAMA_BUILTIN_FONT";
+
     public FontCache(Action<string> log)
     {
-        if (_trueType.RegularPath is null)
+        var builtInWanted = Environment.GetEnvironmentVariable(BuiltInFontVariable) == "1";
+        if (builtInWanted || _trueType.RegularPath is null)
         {
             _builtIn = new BuiltInGlyphs();
             _textures[_builtIn.Set] = _builtIn.Atlas;
         }
         Library = new FontLibrary(_builtIn is null ? _trueType : _builtIn);
-        log(_trueType.RegularPath is null
-            ? "No TrueType font found (DejaVu Sans); texts use raylib's built-in font."
-            : "Texts use " + _trueType.RegularPath + ".");
+        log(_builtIn is null ? "Texts use " + _trueType.RegularPath + "."
+            : builtInWanted ? "Texts use raylib's built-in font, as " + BuiltInFontVariable + " asks."
+            : "No TrueType font found (DejaVu Sans); texts use raylib's built-in font.");
     }
 
     /// <summary>Glyph metrics for the world's UI texts.</summary>

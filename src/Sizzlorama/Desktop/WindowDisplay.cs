@@ -11,6 +11,8 @@ namespace Sizzlorama.Desktop;
 sealed class WindowDisplay : IDisposable
 {
     public const string Title = "Sizzlorama";
+    /// <summary>raylib's own messages that reach the terminal: its warnings and errors.</summary>
+    public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
     const int DefaultFrameRate = 60;
 
     readonly Action<bool>? _keepAwake;
@@ -23,10 +25,20 @@ sealed class WindowDisplay : IDisposable
         _keepAwake = keepAwake;
     }
 
-    /// <summary>The window, or null (with the reason logged) when none can be opened.</summary>
+    /// <summary>
+    /// The window, or null (with the reason logged) when none can be opened. A size larger than the screen is cut
+    /// down to it, and the log says so.
+    /// </summary>
     public static WindowDisplay? Open(int width, int height, bool fullscreen, GameLog log, Action<bool>? keepAwake = null)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var display = DisplayProbe.Open();
+        if (display.Problem is not null)
+        {
+            log.Print("Could not open a window: " + display.Problem + ". Try --headless.");
+            return null;
+        }
+        (width, height) = FitScreen(width, height, display, log);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
                               | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, Title);
@@ -40,6 +52,16 @@ sealed class WindowDisplay : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return new WindowDisplay(fullscreen, keepAwake);
+    }
+
+    static (int width, int height) FitScreen(int width, int height, DisplayProbe display, GameLog log)
+    {
+        if (display.ScreenWidth <= 0 || display.ScreenHeight <= 0) return (width, height);
+        var fitted = (Math.Min(width, display.ScreenWidth), Math.Min(height, display.ScreenHeight));
+        if (fitted != (width, height))
+            log.Print("A window of " + NumberText.Of(width) + "×" + NumberText.Of(height) + " does not fit the screen of " + NumberText.Of(display.ScreenWidth)
+                      + "×" + NumberText.Of(display.ScreenHeight) + "; it opens at " + NumberText.Of(fitted.Item1) + "×" + NumberText.Of(fitted.Item2) + ".");
+        return fitted;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

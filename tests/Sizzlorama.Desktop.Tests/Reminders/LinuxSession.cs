@@ -28,6 +28,8 @@ sealed class LinuxSession : IDisposable
             ["DBUS_SESSION_BUS_ADDRESS"] = busAddress,
             ["XDG_CONFIG_HOME"] = Path.Combine(root, "config"),
             ["XDG_STATE_HOME"] = Path.Combine(root, "state"),
+            // Where the user manager keeps its timers' last-run stamps.
+            ["XDG_DATA_HOME"] = Path.Combine(root, "data"),
         };
         runner = new ProcessCommandRunner(environment);
     }

@@ -5,7 +5,10 @@ using Sizzlorama.Game.Feedback;
 
 namespace Sizzlorama.Game.Content.Level;
 
-/// <summary>The kitchen's answers to the player that the match's own scripts leave open: why a dropped thing vanished.</summary>
+/// <summary>
+/// The kitchen's warnings and answers that the match's own scripts leave open: why a dropped thing vanished, and the
+/// career clock's last seconds.
+/// </summary>
 static class FeedbackContent
 {
     // Just nearer than where carried things are drawn, so the puff and the hint show over every station and stack.
@@ -28,6 +31,16 @@ static class FeedbackContent
         {
             hints.puffTemplate = puff;
             hints.hintTemplate = hint;
+        });
+
+        var clock = scene.Find(Hud.ClockLabel)!;
+        clock.Speaker();
+        clock.With<ClockWarning>(warning =>
+        {
+            warning.match = level.gameController.GetComponent<Match.MainGameController>();
+            warning.clock = clock.GetComponent<UIText>();
+            warning.calm = Palette.PanelCream;
+            warning.tickSfx = GameSounds.ClockTick;
         });
     }
 }

@@ -46,7 +46,8 @@ public sealed class MenuController : TapScreen
 
     protected override void Update()
     {
-        if (canTap) StartCoroutine(tapManager());
+        // A frame without a tap would end the sequence at once: only a frame with one starts it, so idle frames cost nothing.
+        if (canTap && Pointer.TryGetMenuTap(Input, out _)) StartCoroutine(tapManager());
     }
 
     public IEnumerator<Wait> tapManager()

@@ -19,7 +19,7 @@ static class RecipeBookContent
     const float PageCentreX = 3.75f;
     static readonly Vector2 BookSize = new(16.4f, 10.25f);
     static readonly Vector2 CardSize = new(6.2f, 7.75f);
-    const float LayerRowHeight = 0.58f;
+    const float LayerRowHeight = 0.5f;
 
     public readonly record struct Book(GameObject root, GameObject[] pages, UIIngredientInfo[] entries);
 
@@ -71,10 +71,10 @@ static class RecipeBookContent
         var open = scene.Place("Recipe", centre + new Vector3(0f, 0f, -0.2f), entry);
         ScreenParts.Panel(scene, "Recipe Card", ArtNames.RecipeCard, open.transform.position, CardSize, open);
         ScreenParts.Caption(scene, "Recipe Name", product.name, centre + new Vector3(0f, 3.2f, -0.25f), 0.56f, Palette.ButtonOrange, open);
-        ScreenParts.Panel(scene, "Recipe Picture", product.picture, centre + new Vector3(0f, 1.45f, -0.25f), new Vector2(3.0f, 3.0f), open, sortingOrder: 2);
+        ScreenParts.Panel(scene, "Recipe Picture", product.picture, centre + new Vector3(0f, 1.5f, -0.25f), new Vector2(2.7f, 2.7f), open, sortingOrder: 2);
         ScreenParts.Caption(scene, "Recipe Price", "$" + NumberText.Of(product.price), centre + new Vector3(2.05f, 2.5f, -0.3f), 0.5f, Palette.Coin, open);
-        ScreenParts.Caption(scene, "Recipe Steps", "Stack from the bottom:", centre + new Vector3(0f, -0.3f, -0.25f), 0.4f, Palette.MenuText, open, outline: Color.clear);
-        var firstRow = centre.Y - 0.9f;
+        ScreenParts.Caption(scene, "Recipe Steps", "Stack from the bottom:", centre + new Vector3(0f, -0.15f, -0.25f), 0.4f, Palette.MenuText, open, outline: Color.clear);
+        var firstRow = centre.Y - 0.75f;
         for (var i = 0; i < product.recipe.Length; i++)
         {
             var id = product.recipe[i];

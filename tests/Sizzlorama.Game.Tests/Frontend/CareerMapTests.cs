@@ -106,6 +106,7 @@ public class CareerMapTests
         var speaker = map.host.Get(CareerMapScene.ManagerName).GetComponent<AudioSource>()!;
         map.host.Step();
 
+        Assert.Equal(HolderNavigationLook.ArrowIdle, Tint(map, CareerMapManager.PrevArrow));
         map.Tap(CareerMapManager.PrevArrow);
         Assert.Null(speaker.clip);
         Assert.Equal(1f, map.ScaleOf(CareerMapManager.PrevArrow).X);
@@ -127,10 +128,16 @@ public class CareerMapTests
         Assert.Equal((3, -40f), (manager.currentHolderIndex, StripX(map)));
         Assert.False(speaker.isPlaying);
 
+        Assert.Equal(HolderNavigationLook.ArrowIdle, Tint(map, CareerMapManager.NextArrow));
+        Assert.Equal(Color.white, Tint(map, CareerMapManager.PrevArrow));
         map.Tap(CareerMapManager.PrevArrow);
         map.StepSeconds(0.5f);
         Assert.Equal((2, -20f), (manager.currentHolderIndex, StripX(map)));
+        Assert.Equal(new[] { false, true, false }, Enumerable.Range(1, 3).Select(i => Tint(map, "Week Dot " + i) == Palette.Coin));
+        Assert.Equal(Color.white, Tint(map, CareerMapManager.NextArrow));
     }
+
+    static Color Tint(Screens map, string objectName) => map.host.Get(objectName).GetComponent<MeshRenderer>()!.material.color;
 
     [Fact]
     public void Tapping_a_level_writes_its_whole_record_in_order_and_starts_its_match_0_25_s_later_ignoring_a_second_tap()

@@ -127,6 +127,7 @@ public static class ArtNames
     public const string MapBoard = "menu-map-board";
     public const string InfoChip = "menu-info-chip";
     public const string NoCandy = "menu-no-candy";
+    public const string PageDot = "menu-page-dot";
 
     // The shop: the badge of a bought upgrade, and the coin packs, smallest to largest
     public const string OwnedBadge = "shop-owned-badge";

@@ -31,6 +31,7 @@ public static class Front
         (ArtNames.MapBoard, MapBoard),
         (ArtNames.InfoChip, InfoChip),
         (ArtNames.NoCandy, NoCandy),
+        (ArtNames.PageDot, PageDot),
     };
 
     /// <summary>Every picture a screen part uses as a button; each gets a "-hover" and a "-pressed" variant.</summary>
@@ -249,6 +250,16 @@ public static class Front
             c.Fill(Blob.Line(3, Blob.CurvePoints(x => y + 6 * MathF.Sin(x * 0.01f + i), 50, 974, 24)).Clip(board.Grow(-12)), Palette.WoodGrain.WithAlpha(0.45f));
         }
         c.Stroke(Blob.Box(34, 34, 990, 476, 28), Palette.WoodDark.WithAlpha(0.5f), 3);
+        return c.ToImage();
+    }
+
+    /// <summary>A white dot with the game's outline; the map tints it to show which week is in view.</summary>
+    static IImageSource PageDot()
+    {
+        var c = new Canvas(64, 64);
+        var dot = Blob.Circle(new Vector2(32, 30), 22).Bake(6);
+        c.Shadow(dot, 3);
+        c.Inked(dot, Palette.StrawWhite, 4);
         return c.ToImage();
     }
 

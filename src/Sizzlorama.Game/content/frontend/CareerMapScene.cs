@@ -20,7 +20,8 @@ static class CareerMapScene
     const int Columns = 4;
     static readonly Vector2 TileSize = new(3.0f, 2.95f);
     const float ColumnSpacing = 3.5f, RowSpacing = 3.35f, FirstRowY = 1.25f;
-    const float BoardY = -0.45f;
+    const float BoardY = -0.3f;
+    const float DotsY = -5.0f, DotSpacing = 0.75f;
 
     public static string LevelButtonName(int levelId) => "Level " + NumberText.Of(levelId);
 
@@ -45,8 +46,10 @@ static class CareerMapScene
         foreach (var level in CareerLevels.All) LevelTile(scene, strip, level, starLooks);
 
         var arrowSize = new Vector2(1.4f, 1.4f);
-        ScreenParts.IconButton(scene, CareerMapManager.PrevArrow, ArtNames.ArrowPrev, new Vector3(-9.05f, BoardY, PartZ), arrowSize);
-        ScreenParts.IconButton(scene, CareerMapManager.NextArrow, ArtNames.ArrowNext, new Vector3(9.05f, BoardY, PartZ), arrowSize);
+        var prev = ScreenParts.IconButton(scene, CareerMapManager.PrevArrow, ArtNames.ArrowPrev, new Vector3(-9.05f, BoardY, PartZ), arrowSize);
+        var next = ScreenParts.IconButton(scene, CareerMapManager.NextArrow, ArtNames.ArrowNext, new Vector3(9.05f, BoardY, PartZ), arrowSize);
+        var dots = Enumerable.Range(0, CareerLevels.HolderCount).Select(i => ScreenParts.Panel(scene, "Week Dot " + NumberText.Of(i + 1), ArtNames.PageDot,
+            new Vector3((i - (CareerLevels.HolderCount - 1) / 2f) * DotSpacing, DotsY, PartZ), new Vector2(0.5f, 0.5f))).ToArray();
 
         var manager = scene.Place(ManagerName, Vector3.Zero);
         manager.Speaker();
@@ -59,6 +62,15 @@ static class CareerMapScene
             m.menuTap = GameSounds.ButtonTap;
         });
         manager.With<CoinsCaption>(c => c.label = scene.FindIncludingInactive("Coins"));
+        manager.With<HolderNavigationLook>(look =>
+        {
+            look.map = manager.GetComponent<CareerMapManager>();
+            look.prevArrow = prev;
+            look.nextArrow = next;
+            look.dots = dots;
+            look.litDot = Palette.Coin;
+            look.dimDot = Palette.PanelCream.WithAlpha(0.6f);
+        });
     }
 
     static void LevelTile(Scene scene, GameObject strip, CareerLevel level, Material[] starLooks)

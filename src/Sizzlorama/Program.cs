@@ -37,6 +37,15 @@ if (heldByAnother)
 }
 
 using var services = new GameServices(options);
-return options.Headless
-    ? HeadlessRunner.Run(options, scenes, sceneName, services, replay)
-    : WindowRunner.Run(options, scenes, sceneName, services, replay);
+try
+{
+    return options.Headless
+        ? HeadlessRunner.Run(options, scenes, sceneName, services, replay)
+        : WindowRunner.Run(options, scenes, sceneName, services, replay);
+}
+catch (Exception e)
+{
+    // Whatever broke, the way out still goes through the last save, when the services close.
+    services.Log.Print("The game stopped on an error: " + e);
+    return 1;
+}

@@ -23,9 +23,10 @@ public sealed class HostileRunTests : IDisposable
         return json.RootElement.GetProperty("ints").TryGetProperty(key, out var value) ? value.GetInt32() : 0;
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_store_alone_while_another_folder_runs_side_by_side()
     {
+        Skip.IfNot(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "the running copy is stopped with SIGTERM, which this system does not have");
         File.WriteAllText(Path.Combine(_data.path, "settings.json"), WonAtOnce);
         using var first = RunningProgram.Start(Endless(_data.path));
         first.WaitForLine("Wow, You beat the level!", Patience);

@@ -14,6 +14,8 @@ public sealed class PreferencesFile : Preferences
 {
     public const string FileName = "preferences.json";
     const int CurrentFormat = 1;
+    /// <summary>Far more than a few preferences take; a bigger file, a FIFO or a device is left as it is, unread.</summary>
+    const int MaxFileBytes = 1024 * 1024;
     static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     readonly IReadOnlyList<Preference> _known;
@@ -89,7 +91,7 @@ public sealed class PreferencesFile : Preferences
         try
         {
             if (!File.Exists(Path)) return;
-            bytes = File.ReadAllBytes(Path);
+            bytes = _file.Read(Path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

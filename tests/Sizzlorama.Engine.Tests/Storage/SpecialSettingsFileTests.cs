@@ -94,4 +94,22 @@ public sealed class SpecialSettingsFileTests : IDisposable
         Assert.False(sink.IsOn);
         Assert.Contains("it is not a regular file", errors.ToString());
     }
+
+    [SkippableTheory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void A_preferences_file_that_is_not_a_regular_file_is_left_alone_with_the_defaults_in_use(string kind)
+    {
+        Skip.IfNot(SpecialFiles.supported, SpecialFiles.unsupportedReason);
+        var sound = new BoolPreference("sound", true);
+        Make(kind, _folder.File(PreferencesFile.FileName));
+
+        var preferences = SpecialFiles.WithinSeconds(10, () => new PreferencesFile(_folder.path, new Preference[] { sound }, _log));
+        preferences.Set(sound, false);
+        preferences.Flush();
+
+        Assert.False(preferences.Get(sound));
+        Assert.NotEqual(FileKind.Regular, FileKinds.Of(_folder.File(PreferencesFile.FileName)));
+        Assert.Contains("it is not a regular file", Assert.Single(_log.Lines));
+    }
 }

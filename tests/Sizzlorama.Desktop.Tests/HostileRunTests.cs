@@ -110,6 +110,24 @@ public sealed class HostileRunTests : IDisposable
         Assert.StartsWith("served ", lines[^1]);
     }
 
+    [Fact]
+    public void A_replay_leaves_the_players_saves_alone_even_a_damaged_file()
+    {
+        using var recording = new TempFolder();
+        var replay = Path.Combine(recording.path, "run.replay");
+        var recorded = ProgramProcess.RunDotnet(new[] { "--headless", "--scene", "Game-c#", "--frames", "20", "--record", replay, "--data-dir", recording.path },
+            Patience, withoutDisplay: true);
+        Assert.True(recorded.exitCode == 0, recorded.output + recorded.error);
+        const string damaged = "{\"format\": 1, \"ints\": {\"PlayerMoney\": 1250, \"careerGoalBallance\": 300.0}}";
+        File.WriteAllText(Path.Combine(_data.path, "settings.json"), damaged);
+
+        var replayed = ProgramProcess.RunDotnet(new[] { "--headless", "--replay", replay, "--data-dir", _data.path }, Patience, withoutDisplay: true);
+
+        Assert.True(replayed.exitCode == 0, replayed.output + replayed.error);
+        Assert.Equal(damaged, File.ReadAllText(Path.Combine(_data.path, "settings.json")));
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFiles(_data.path, "settings*").Select(Path.GetFileName));
+    }
+
     const string MatchLogWon = "Wow, You beat the level! :)";
 
     readonly TempFolder _data = new();

@@ -28,6 +28,7 @@ public static class GameSetup
 sealed class GameServices : IDisposable
 {
     readonly FileLogSink _fileLog;
+    readonly JsonFileSettingsStore? _savedStore;
     bool? _savedBeforeExit;
 
     public GameServices(DesktopOptions options)
@@ -36,14 +37,16 @@ sealed class GameServices : IDisposable
         Log.AddSink(static line => Console.Out.WriteLine(line));
         _fileLog = new FileLogSink(options.DataDir);
         Log.AddSink(_fileLog.Write);
-        Store = new JsonFileSettingsStore(options.DataDir, Log);
+        // A replay plays from the keys it recorded: the player's own saves are neither read nor written.
+        _savedStore = options.Replay is null ? new JsonFileSettingsStore(options.DataDir, Log) : null;
+        Store = _savedStore ?? new MemorySettingsStore();
         Preferences = options.UsesPlayersPreferences
             ? new PreferencesFile(options.PreferencesDir, PlayerPreferences.All, Log)
             : new Preferences();
     }
 
     public GameLog Log { get; }
-    public JsonFileSettingsStore Store { get; }
+    public ISettingsStore Store { get; }
     public Preferences Preferences { get; }
 
     /// <summary>End of a frame: the store has flushed inside the frame; the log file catches up here.</summary>
@@ -53,7 +56,7 @@ sealed class GameServices : IDisposable
     /// The last save, once, after the world's quit and whatever way the run ended: a save that failed earlier is tried
     /// again here without waiting. False, with a log line, when this session's progress could not be saved.
     /// </summary>
-    public bool SaveBeforeExit() => _savedBeforeExit ??= Store.SaveBeforeExit();
+    public bool SaveBeforeExit() => _savedBeforeExit ??= _savedStore?.SaveBeforeExit() ?? true;
 
     public void Dispose()
     {

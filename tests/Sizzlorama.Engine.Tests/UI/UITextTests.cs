@@ -194,6 +194,17 @@ public class UITextTests
     }
 
     [Fact]
+    public void The_state_digest_sees_what_a_ui_text_shows()
+    {
+        var (host, text, _) = TextAt1280("42");
+        var before = StateDigest.Of(host.World);
+        text.text = "43";
+        Assert.NotEqual(before, StateDigest.Of(host.World));
+        text.text = "42";
+        Assert.Equal(before, StateDigest.Of(host.World));
+    }
+
+    [Fact]
     public void A_copied_template_builds_its_own_stream()
     {
         var host = TestHost.With(scene =>

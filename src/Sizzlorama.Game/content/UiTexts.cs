@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sizzlorama.Engine;
+using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Effects;
 
 namespace Sizzlorama.Game.Content;
@@ -11,6 +12,17 @@ namespace Sizzlorama.Game.Content;
 /// </summary>
 static class UiTexts
 {
+    // Button texts: a light outline and a soft drop shadow (UI units), clear of the button's rounded ends (world units).
+    const float ButtonTextMargin = 0.6f, ButtonOutlineWidth = 1.6f, ButtonShadowOffset = 3f, ShadowAlpha = 0.55f;
+
+    /// <summary>The cream, outlined and shadowed text of a button <paramref name="buttonWidth"/> wide, the same on every screen.</summary>
+    public static UIText ButtonText(this GameObject button, string text, float height, float buttonWidth, int sortingOrder = 3) =>
+        button.UiText(text, height, Palette.PanelCream, TextAnchor.MiddleCenter, maxWidth: buttonWidth - ButtonTextMargin, sortingOrder: sortingOrder)
+            .LightOutline(Palette.Outline, ButtonOutlineWidth).DropShadow(ShadowColor, ButtonShadowOffset);
+
+    /// <summary>The drop shadow's colour every shadowed text uses.</summary>
+    public static Color ShadowColor => Palette.Outline.WithAlpha(ShadowAlpha);
+
     /// <param name="maxWidth">World units the text may take before it shrinks to fit; 0 for no limit.</param>
     public static UIText UiText(this GameObject go, string text, float height, Color color, TextAnchor screenAnchor,
         TextAnchor alignment = TextAnchor.MiddleCenter, float maxWidth = 0f, int sortingOrder = 10)

@@ -15,9 +15,8 @@ namespace Sizzlorama.Game.Content.Frontend;
 static class ScreenParts
 {
     public const float ButtonTextHeight = 0.62f;
-    // Button and title texts: an outline and a soft drop shadow, in UI units; texts keep clear of the button's ends.
-    const float ButtonTextMargin = 0.6f, ButtonOutlineWidth = 1.6f, ButtonShadowOffset = 3f;
-    const float TitleOutlineWidth = 2.2f, TitleShadowOffset = 4f, ShadowAlpha = 0.55f;
+    // Titles: an outline and a soft drop shadow, in UI units.
+    const float TitleOutlineWidth = 2.2f, TitleShadowOffset = 4f;
     const float BackdropTileSize = 3.2f;
 
     /// <summary>The main camera of a menu screen, with the one pick a frame that lights the button under the pointer.</summary>
@@ -64,8 +63,7 @@ static class ScreenParts
         GameObject? parent = null, float textHeight = ButtonTextHeight)
     {
         var button = IconButton(scene, name, picture, at, size, parent);
-        button.UiText(text, textHeight, Palette.PanelCream, TextAnchor.MiddleCenter, maxWidth: size.X - ButtonTextMargin, sortingOrder: 3)
-            .LightOutline(Palette.Outline, ButtonOutlineWidth).DropShadow(Palette.Outline.WithAlpha(ShadowAlpha), ButtonShadowOffset);
+        button.ButtonText(text, textHeight, size.X);
         return button;
     }
 
@@ -104,7 +102,7 @@ static class ScreenParts
         var ribbon = Panel(scene, "Title Ribbon", ArtNames.TitleRibbon, at, new Vector2(width, width / 4f), parent);
         scene.Place("Title", at + new Vector3(0f, 0.08f * width / 4f, -Lift), ribbon)
             .UiText(text, width * 0.1f, Palette.Coin, TextAnchor.MiddleCenter, maxWidth: width * 0.7f, sortingOrder: 4).Fancy()
-            .LightOutline(Palette.Outline, TitleOutlineWidth).DropShadow(Palette.Outline.WithAlpha(ShadowAlpha), TitleShadowOffset);
+            .LightOutline(Palette.Outline, TitleOutlineWidth).DropShadow(UiTexts.ShadowColor, TitleShadowOffset);
         return ribbon;
     }
 

@@ -121,7 +121,7 @@ static class PanelsContent
         button.Picture(look, size, 2);
         button.Box(size);
         button.With<ButtonLook>(l => l.picture = look);
-        button.Label(text, ButtonTextHeight, Palette.PanelCream, outline: Palette.Outline);
+        button.ButtonText(text, ButtonTextHeight, size.X);
         return button;
     }
 

@@ -17,8 +17,8 @@ public sealed class LocalPushManager : Script
     public const string SmallIcon = "icon_s";
     public const string LargeIcon = "icon_l";
 
-    /// <summary>One to six days ahead, in seconds, scheduled in this order.</summary>
-    public static readonly IReadOnlyList<int> ReminderDelays = new[] { 86400, 172800, 259200, 345600, 432000, 518400 };
+    /// <summary>One to six days ahead, in seconds, scheduled in this order (kept in the program's data, not in a field).</summary>
+    static ReadOnlySpan<int> ReminderDelays => new[] { 86400, 172800, 259200, 345600, 432000, 518400 };
 
     protected override void Awake() => DontDestroyOnLoad(gameObject);
 

@@ -15,6 +15,8 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
 {
     public const string FileName = "settings.json";
     public const string BackupName = "settings.json.bak";
+    /// <summary>Files set aside are named this, a date and time, and .json.</summary>
+    const string AsidePrefix = "settings.corrupt-";
 
     /// <summary>Far more than the game ever writes; a bigger file is not one of ours.</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
@@ -264,9 +266,9 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     string FreeAsideName()
     {
         var stamp = _clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var name = "settings.corrupt-" + stamp + ".json";
+        var name = AsidePrefix + stamp + ".json";
         for (var n = 2; System.IO.Path.Exists(System.IO.Path.Combine(Folder, name)); n++)
-            name = "settings.corrupt-" + stamp + "-" + NumberText.Of(n) + ".json";
+            name = AsidePrefix + stamp + "-" + NumberText.Of(n) + ".json";
         return name;
     }
 
@@ -278,8 +280,10 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     {
         try
         {
-            foreach (var temp in Directory.EnumerateFiles(Folder, FileName + ".*" + AtomicFile.TempSuffix))
-                if (FileKinds.Of(temp) == FileKind.Regular) File.Delete(temp);
+            // The settings and their backup, and the copies kept aside of files with bad keys.
+            foreach (var pattern in new[] { FileName + ".*" + AtomicFile.TempSuffix, AsidePrefix + "*.json.*" + AtomicFile.TempSuffix })
+                foreach (var temp in Directory.EnumerateFiles(Folder, pattern))
+                    if (FileKinds.Of(temp) == FileKind.Regular) File.Delete(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -144,9 +144,13 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         var store = Open();
         store.SetInt("PlayerMoney", 40);
         store.Flush();
-        var leftovers = new[] { "settings.json.0123abcd0123abcd0123abcd0123abcd.tmp", "settings.json.bak.0123abcd0123abcd0123abcd0123abcd.tmp" };
+        var leftovers = new[]
+        {
+            "settings.json.0123abcd0123abcd0123abcd0123abcd.tmp", "settings.json.bak.0123abcd0123abcd0123abcd0123abcd.tmp",
+            "settings.corrupt-20261224-050000.json.0123abcd0123abcd0123abcd0123abcd.tmp",
+        };
         foreach (var name in leftovers) File.WriteAllText(_folder.File(name), "{\"format\": 1, \"ints\": {\"PlayerMo");
-        var notOurs = new[] { "notes.tmp", "settings.json.txt" };
+        var notOurs = new[] { "notes.tmp", "settings.json.txt", "settings.corrupt-20261224-050000.json" };
         foreach (var name in notOurs) File.WriteAllText(_folder.File(name), "kept");
 
         var next = Open();

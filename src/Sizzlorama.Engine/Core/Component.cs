@@ -17,7 +17,14 @@ public abstract class Component
     /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => enabled && _gameObject is not null && _gameObject.activeInHierarchy;
 
-    internal void Bind(GameObject owner) => _gameObject = owner;
+    /// <summary>Where the component stands among its object's components (the frame passes keep that order).</summary>
+    internal int indexOnObject { get; private set; }
+
+    internal void Bind(GameObject owner, int index)
+    {
+        _gameObject = owner;
+        indexOnObject = index;
+    }
 
     internal Component ShallowCopy()
     {

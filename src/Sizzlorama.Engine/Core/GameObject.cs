@@ -7,6 +7,10 @@ public sealed class GameObject
 
     readonly List<Component> _components = new();
     bool _activeSelf = true;
+    // activeInHierarchy is read many times a frame and changes rarely: kept until this object or an ancestor is
+    // switched or reparented. An object whose value is not known has no descendant whose value is known.
+    bool _activeInHierarchy;
+    bool _activeInHierarchyKnown;
 
     internal GameObject(string name, Scene? scene, bool isTemplate, long serial)
     {
@@ -39,12 +43,33 @@ public sealed class GameObject
     public IReadOnlyList<Component> components => _components;
 
     public bool activeSelf => _activeSelf;
-    public bool activeInHierarchy => _activeSelf && (transform.parent?.gameObject.activeInHierarchy ?? true);
+    public bool activeInHierarchy
+    {
+        get
+        {
+            if (!_activeInHierarchyKnown)
+            {
+                _activeInHierarchy = _activeSelf && (transform.parent?.gameObject.activeInHierarchy ?? true);
+                _activeInHierarchyKnown = true;
+            }
+            return _activeInHierarchy;
+        }
+    }
+
+    /// <summary>This object's and its descendants' activeInHierarchy are worked out afresh when next read.</summary>
+    internal void ForgetActiveInHierarchy()
+    {
+        if (!_activeInHierarchyKnown) return;
+        _activeInHierarchyKnown = false;
+        var children = transform.children;
+        for (var i = 0; i < children.Count; i++) children[i].gameObject.ForgetActiveInHierarchy();
+    }
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        ForgetActiveInHierarchy();
         // Switching an object off ends the timed sequences of everything beneath it.
         if (!value) scene?.StopSequencesBelow(this);
     }
@@ -67,14 +92,14 @@ public sealed class GameObject
     void Attach(Component component)
     {
         if (component.gameObjectOrNull is not null) throw new InvalidOperationException("The component already belongs to an object.");
-        component.Bind(this);
+        component.Bind(this, _components.Count);
         _components.Add(component);
         scene?.OnComponentAdded(component);
     }
 
     internal void AttachCopied(Component component)
     {
-        component.Bind(this);
+        component.Bind(this, _components.Count);
         _components.Add(component);
     }
 

@@ -13,6 +13,8 @@ public sealed class Scene
     readonly List<GameObject> _destroyQueue = new();
     readonly List<(GameObject target, double since, float delay)> _delayedDestroys = new();
     readonly SequenceRunner _sequences;
+    readonly HookList _updates = new();
+    readonly HookList _lateUpdates = new();
     // Set once authoring has wired the scene; from then on a script added to an object wakes at once.
     bool _woken;
 
@@ -93,10 +95,18 @@ public sealed class Scene
     /// <summary>Keeps the first-frame queue in object creation order, whatever order the scripts were added in.</summary>
     void QueueStart(Script script)
     {
+        JoinHookLists(script);
         var serial = script.gameObject.serial;
         var i = _pendingStart.Count;
         while (i > 0 && _pendingStart[i - 1].gameObject.serial > serial) i--;
         _pendingStart.Insert(i, script);
+    }
+
+    void JoinHookLists(Script script)
+    {
+        var hooks = ScriptHooks.Of(script);
+        if ((hooks & ScriptHooks.Hook.Update) != 0) _updates.Add(script);
+        if ((hooks & ScriptHooks.Hook.LateUpdate) != 0) _lateUpdates.Add(script);
     }
 
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation)
@@ -235,27 +245,23 @@ public sealed class Scene
         }
     }
 
-    internal void RunUpdates() => RunPerFrame(late: false);
-    internal void RunLateUpdates() => RunPerFrame(late: true);
+    internal void RunUpdates()
+    {
+        foreach (var script in _updates.Snapshot())
+            if (RunsThisFrame(script)) Invoke(script, static s => s.Update());
+    }
+
+    internal void RunLateUpdates()
+    {
+        foreach (var script in _lateUpdates.Snapshot())
+            if (RunsThisFrame(script)) Invoke(script, static s => s.LateUpdate());
+    }
+
     internal void ResumeSequences() => _sequences.ResumeDue();
 
-    void RunPerFrame(bool late)
-    {
-        _objectSnapshot.Clear();
-        _objectSnapshot.AddRange(_objects);
-        foreach (var go in _objectSnapshot)
-        {
-            if (go.IsDestroyed || !go.activeInHierarchy) continue;
-            var components = go.components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not Script { started: true, enabled: true } script) continue;
-                if (go.IsDestroyed || !go.activeInHierarchy) break;
-                if (late) Invoke(script, static s => s.LateUpdate());
-                else Invoke(script, static s => s.Update());
-            }
-        }
-    }
+    /// <summary>Started, switched on, on an active object not destroyed: checked at the moment of each call.</summary>
+    static bool RunsThisFrame(Script script) =>
+        script is { started: true, enabled: true, gameObjectOrNull: { IsDestroyed: false, activeInHierarchy: true } };
 
     internal void BroadcastFocus(bool hasFocus) => Broadcast(script => script.OnApplicationFocus(hasFocus));
 
@@ -298,6 +304,8 @@ public sealed class Scene
         _destroyQueue.Clear();
         _objects.RemoveAll(static go => go.removed);
         _pendingStart.RemoveAll(static s => s.gameObjectOrNull is null || s.gameObjectOrNull.removed);
+        _updates.RemoveRemoved();
+        _lateUpdates.RemoveRemoved();
     }
 
     static void MarkRemoved(GameObject go)
@@ -318,6 +326,8 @@ public sealed class Scene
         }
         _objects.Clear();
         _pendingStart.Clear();
+        _updates.Clear();
+        _lateUpdates.Clear();
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
         return survivors;
@@ -338,7 +348,11 @@ public sealed class Scene
             go.scene = this;
             _objects.Add(go);
             foreach (var c in go.components)
-                if (c is Script { started: false } script) QueueStart(script);
+            {
+                if (c is not Script script) continue;
+                if (script.started) JoinHookLists(script);
+                else QueueStart(script);
+            }
         }
     }
 

@@ -6,13 +6,48 @@ namespace Sizzlorama.Engine;
 public sealed class Transform
 {
     readonly List<Transform> _children = new();
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    // The world matrix, kept until this transform or an ancestor moves, turns, scales or is reparented. A transform
+    // whose matrix is stale has no descendant whose matrix is fresh, so marking can stop at the first stale one.
+    Matrix4x4 _localToWorld;
+    bool _localToWorldFresh;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
     public GameObject gameObject { get; }
-    public Vector3 localPosition { get; set; }
-    public Quaternion localRotation { get; set; } = Quaternion.Identity;
-    public Vector3 localScale { get; set; } = Vector3.One;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkMoved();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkMoved();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkMoved();
+        }
+    }
+
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> children => _children;
     public int childCount => _children.Count;
@@ -28,11 +63,21 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale)
-                        * Matrix4x4.CreateFromQuaternion(localRotation)
-                        * Matrix4x4.CreateTranslation(localPosition);
-            return parent is null ? local : local * parent.localToWorldMatrix;
+            if (_localToWorldFresh) return _localToWorld;
+            var local = Matrix4x4.CreateScale(_localScale)
+                        * Matrix4x4.CreateFromQuaternion(_localRotation)
+                        * Matrix4x4.CreateTranslation(_localPosition);
+            _localToWorld = parent is null ? local : local * parent.localToWorldMatrix;
+            _localToWorldFresh = true;
+            return _localToWorld;
         }
+    }
+
+    void MarkMoved()
+    {
+        if (!_localToWorldFresh) return;
+        _localToWorldFresh = false;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkMoved();
     }
 
     public Vector3 position
@@ -78,6 +123,8 @@ public sealed class Transform
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
+        MarkMoved();
+        gameObject.ForgetActiveInHierarchy();
         if (!worldPositionStays) return;
         position = worldPosition;
         rotation = worldRotation;

@@ -30,11 +30,12 @@ sealed class GameServices : IDisposable
     readonly FileLogSink _fileLog;
     readonly JsonFileSettingsStore? _savedStore;
     bool? _savedBeforeExit;
+    readonly ConsoleLogSink _console = new(Console.Out);
 
     public GameServices(DesktopOptions options)
     {
         Log = new GameLog();
-        Log.AddSink(static line => Console.Out.WriteLine(line));
+        Log.AddSink(_console.Write);
         _fileLog = new FileLogSink(options.DataDir);
         Log.AddSink(_fileLog.Write);
         // A replay plays from the keys it recorded: the player's own saves are neither read nor written.
@@ -49,8 +50,12 @@ sealed class GameServices : IDisposable
     public ISettingsStore Store { get; }
     public Preferences Preferences { get; }
 
-    /// <summary>End of a frame: the store has flushed inside the frame; the log file catches up here.</summary>
-    public void EndFrame() => _fileLog.Flush();
+    /// <summary>End of a frame: the store has flushed inside the frame; the console and the log file catch up here.</summary>
+    public void EndFrame()
+    {
+        _console.Flush();
+        _fileLog.Flush();
+    }
 
     /// <summary>
     /// The last save, once, after the world's quit and whatever way the run ended: a save that failed earlier is tried
@@ -62,6 +67,7 @@ sealed class GameServices : IDisposable
     {
         SaveBeforeExit();
         Preferences.Flush();
+        _console.Flush();
         _fileLog.Dispose();
     }
 }

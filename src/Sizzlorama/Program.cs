@@ -1,7 +1,10 @@
 using Sizzlorama.Desktop;
+using Sizzlorama.Desktop.Benchmark;
 using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
 
+// First, so the runtime's own start is measured up to here.
+var stages = new StartupStages();
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options is null) return exitCode;
 if (options.RenderSounds is { } soundFolder) return SoundExport.Run(soundFolder, Console.Out, Console.Error);
@@ -26,6 +29,9 @@ if (!scenes.Contains(sceneName))
     return DesktopCommandLine.UsageError;
 }
 
+if (options.Benchmark)
+    return options.Headless ? HeadlessBenchmark.Run(scenes, Console.Out) : WindowBenchmark.Run(options, scenes, new GameLog(), Console.Out);
+
 if (DataFolderCheck.ProblemWith(options.DataDir) is { } folderProblem) Console.Error.WriteLine(folderProblem);
 // One copy of the game at a time on a data folder; the OS lets go of the lock however this process ends.
 using var folderLock = DataFolderLock.TryTake(options.DataDir, out var heldByAnother);
@@ -41,7 +47,7 @@ try
 {
     return options.Headless
         ? HeadlessRunner.Run(options, scenes, sceneName, services, replay)
-        : WindowRunner.Run(options, scenes, sceneName, services, replay);
+        : WindowRunner.Run(options, scenes, sceneName, services, replay, options.Report ? new WindowRunReport(stages, services.Log) : null);
 }
 catch (Exception e)
 {

@@ -33,6 +33,10 @@ sealed record DesktopOptions
     public long? Monkey { get; init; }
     /// <summary>A folder to write every sound effect and tune into as WAV files; the program then exits.</summary>
     public string? RenderSounds { get; init; }
+    /// <summary>Measure the game's speed and memory and print the figures, instead of playing.</summary>
+    public bool Benchmark { get; init; }
+    /// <summary>In the window: print how long each stage of the start took, and the worst frame and peak memory at the end.</summary>
+    public bool Report { get; init; }
 
     /// <summary>
     /// Runs that play by themselves or must repeat exactly (autoplay, soak, record, replay) use the default preferences
@@ -106,11 +110,21 @@ static class DesktopCommandLine
         HelpName = "DIR",
     };
 
+    static readonly Option<bool> Benchmark = new("--benchmark")
+    {
+        Description = "Measure start-up, drawing, memory and headless speed on this machine and print the figures (with --headless: the headless figures only)",
+    };
+    static readonly Option<bool> Report = new("--report")
+    {
+        Description = "In the window: print how long each stage of the start took, and at the end the worst frame and the peak memory",
+    };
+
     static RootCommand BuildCommand()
     {
         var root = new RootCommand("Sizzlorama, a restaurant time-management game.")
         {
             DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, Mute, Autoplay, Record, Replay, Monkey, RenderSounds,
+            Benchmark, Report,
         };
         return root;
     }
@@ -151,6 +165,8 @@ static class DesktopCommandLine
             Replay = result.GetValue(Replay),
             Monkey = result.GetValue(Monkey),
             RenderSounds = result.GetValue(RenderSounds),
+            Benchmark = result.GetValue(Benchmark),
+            Report = result.GetValue(Report),
         };
         var problems = ProblemsWith(options).ToList();
         if (result.GetValue(DataDir) is { Length: 0 }) problems.Add("--data-dir needs a folder name.");

@@ -46,6 +46,9 @@ sealed class FontCache : IDisposable
             : "No TrueType font found (DejaVu Sans); texts use raylib's built-in font.");
     }
 
+    /// <summary>Time spent so far rasterizing glyph sets.</summary>
+    public TimeSpan Rasterizing => _trueType.Rasterizing;
+
     /// <summary>Glyph metrics for the world's UI texts.</summary>
     public FontLibrary Library { get; }
 

@@ -16,6 +16,7 @@ sealed class FrameTimer
     readonly Stopwatch _work = new();
     double _workSeconds;
     double _slowest;
+    long _timed;
 
     /// <summary>The time since the last frame as raylib measured it, clamped.</summary>
     public static float RealDelta() => Math.Clamp(Raylib_cs.Raylib.GetFrameTime(), 0f, MaxDelta);
@@ -27,7 +28,11 @@ sealed class FrameTimer
         var seconds = _work.Elapsed.TotalSeconds;
         _workSeconds += seconds;
         _slowest = Math.Max(_slowest, seconds);
+        if (++_timed > 1) SlowestAfterFirst = Math.Max(SlowestAfterFirst, seconds);
     }
+
+    /// <summary>The longest frame's work after the first (which uploads the pictures), in seconds.</summary>
+    public double SlowestAfterFirst { get; private set; }
 
     public string Summary(long frames) =>
         "Stopped after " + NumberText.Of(frames) + " frames in " + NumberText.Of((float)_wall.Elapsed.TotalSeconds)

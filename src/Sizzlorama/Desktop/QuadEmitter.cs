@@ -28,9 +28,9 @@ static class QuadEmitter
 
     public static void Mesh(MeshVertex[] mesh, in Matrix4x4 toWorld, uint texture, EngineColor color, in UvTransform uv, bool shaded)
     {
-        Rlgl.CheckRenderBatchLimit(mesh.Length);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
+        Gl.CheckRenderBatchLimit(mesh.Length);
+        Gl.SetTexture(texture);
+        Gl.Begin(DrawMode.Quads);
         var a = Math.Clamp(color.a, 0f, 1f);
         var rgb = new Vector3(Math.Clamp(color.r, 0f, 1f), Math.Clamp(color.g, 0f, 1f), Math.Clamp(color.b, 0f, 1f)) * a;
         var alpha = (byte)MathF.Round(a * 255f);
@@ -43,39 +43,39 @@ static class QuadEmitter
                 var normal = Vector3.Normalize(Vector3.TransformNormal(v.Normal, toWorld));
                 lit *= 0.62f + 0.38f * MathF.Max(0f, Vector3.Dot(normal, LightDirection));
             }
-            Rlgl.Color4ub(ToByte(lit.X), ToByte(lit.Y), ToByte(lit.Z), alpha);
+            Gl.Color(ToByte(lit.X), ToByte(lit.Y), ToByte(lit.Z), alpha);
             var t = uv.Apply(v.Uv);
-            Rlgl.TexCoord2f(t.X, t.Y);
+            Gl.TexCoord(t.X, t.Y);
             var p = Vector3.Transform(v.Position, toWorld);
-            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            Gl.Vertex(p.X, p.Y, p.Z);
         }
-        Rlgl.End();
+        Gl.End();
     }
 
     /// <summary>Starts a run of textured rectangles (glyphs) that <see cref="Rectangle"/> fills.</summary>
     public static void BeginRectangles(uint texture, int count)
     {
-        Rlgl.CheckRenderBatchLimit(count * 4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
+        Gl.CheckRenderBatchLimit(count * 4);
+        Gl.SetTexture(texture);
+        Gl.Begin(DrawMode.Quads);
     }
 
     /// <summary>A rectangle spanned from its top-left corner by two world vectors, with its texture rectangle (0..1).</summary>
     public static void Rectangle(Vector3 topLeft, Vector3 across, Vector3 down, Vector4 premultiplied, Vector2 uvMin, Vector2 uvMax)
     {
-        Rlgl.Color4ub(ToByte(premultiplied.X), ToByte(premultiplied.Y), ToByte(premultiplied.Z), ToByte(premultiplied.W));
+        Gl.Color(ToByte(premultiplied.X), ToByte(premultiplied.Y), ToByte(premultiplied.Z), ToByte(premultiplied.W));
         Corner(topLeft, uvMin.X, uvMin.Y);
         Corner(topLeft + down, uvMin.X, uvMax.Y);
         Corner(topLeft + down + across, uvMax.X, uvMax.Y);
         Corner(topLeft + across, uvMax.X, uvMin.Y);
     }
 
-    public static void EndRectangles() => Rlgl.End();
+    public static void EndRectangles() => Gl.End();
 
     static void Corner(Vector3 p, float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        Gl.TexCoord(u, v);
+        Gl.Vertex(p.X, p.Y, p.Z);
     }
 
     public static Vector4 Premultiplied(EngineColor c)

@@ -52,6 +52,15 @@ sealed class SceneRenderer : IDisposable
         _uiText = new UITextRenderer(_fonts, _shaders);
     }
 
+    /// <summary>What the renderer has spent so far on making its pictures and fonts, for the start's report.</summary>
+    public IEnumerable<(string part, double seconds)> StartCosts()
+    {
+        var (drawing, uploading) = _textures.Costs;
+        yield return ("pictures", drawing);
+        yield return ("uploads", uploading);
+        yield return ("fonts", _fonts.Rasterizing.TotalSeconds);
+    }
+
     /// <summary>The glyph metrics behind the window's fonts, for the world's UI texts.</summary>
     public FontLibrary Fonts => _fonts.Library;
 
@@ -65,15 +74,15 @@ sealed class SceneRenderer : IDisposable
         var camera = scene?.mainCamera;
         if (scene is null || camera is null) return;
 
-        Raylib.DrawRectangle(screenArea.X, screenArea.Y, screenArea.Width, screenArea.Height, ToRaylib(camera.backgroundColor));
+        Gl.Rectangle(screenArea.X, screenArea.Y, screenArea.Width, screenArea.Height, ToRaylib(camera.backgroundColor));
         Collect(scene, camera);
         var viewProjection = camera.viewProjectionMatrix;
         _screen = world.Screen;
 
         Begin3D(camera, renderArea, framebuffer.height);
         foreach (var item in _opaque) DrawItem(item, camera, viewProjection, renderArea);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        Gl.Flush();
+        Gl.DepthMask(false);
         foreach (var item in _blended) DrawItem(item, camera, viewProjection, renderArea);
         if (_overlay.Count > 0)
         {
@@ -171,24 +180,24 @@ sealed class SceneRenderer : IDisposable
     /// <summary>raylib's 3D mode with the engine's matrices in place of its own camera (raylib wants them transposed).</summary>
     static void Begin3D(Camera camera, PixelRect area, int framebufferHeight)
     {
-        Raylib.BeginMode3D(new Camera3D { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f });
-        Rlgl.Viewport(area.X, framebufferHeight - area.Y - area.Height, area.Width, area.Height);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.viewMatrix));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Gl.BeginMode3D();
+        Gl.Viewport(area.X, framebufferHeight - area.Y - area.Height, area.Width, area.Height);
+        Gl.SetProjection(camera.projectionMatrix);
+        Gl.SetModelView(camera.viewMatrix);
+        Gl.BackfaceCulling(false);
+        Gl.SetBlendMode(BlendMode.AlphaPremultiply);
     }
 
     static void End3D((int width, int height) framebuffer)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Raylib.EndMode3D();
+        Gl.Flush();
+        Gl.SetTexture(0);
+        Gl.DepthMask(true);
+        Gl.BackfaceCulling(true);
+        Gl.SetBlendMode(BlendMode.Alpha);
+        Gl.EndMode3D();
         // rlgl's own framebuffer size is not updated on resize; raylib's render size is.
-        Rlgl.Viewport(0, 0, framebuffer.width, framebuffer.height);
+        Gl.Viewport(0, 0, framebuffer.width, framebuffer.height);
     }
 
     static Raylib_cs.Color ToRaylib(Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));

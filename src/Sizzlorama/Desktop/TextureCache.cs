@@ -16,6 +16,12 @@ sealed class TextureCache : IDisposable
 
     public TextureCache(Action<string> log) => _log = log;
 
+    /// <summary>Time spent so far drawing pictures on the CPU, and handing them to the GPU with their mipmaps.</summary>
+    public (double drawing, double uploading) Costs => (_drawing.Elapsed.TotalSeconds, _uploading.Elapsed.TotalSeconds);
+
+    readonly System.Diagnostics.Stopwatch _drawing = new();
+    readonly System.Diagnostics.Stopwatch _uploading = new();
+
     /// <summary>Uploads what is new since the last call; cheap when the library has not changed.</summary>
     public void Sync(TextureLibrary library)
     {
@@ -44,9 +50,12 @@ sealed class TextureCache : IDisposable
         return Rlgl.GetTextureIdDefault();
     }
 
-    static unsafe Texture2D Upload(IImageSource source)
+    unsafe Texture2D Upload(IImageSource source)
     {
+        _drawing.Start();
         var rgba = source.Render();
+        _drawing.Stop();
+        _uploading.Start();
         if (rgba.Length != source.Width * source.Height * 4)
             throw new InvalidOperationException($"A picture of {source.Width}×{source.Height} rendered {rgba.Length} bytes.");
         var premultiplied = Premultiply(rgba);
@@ -66,6 +75,7 @@ sealed class TextureCache : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        _uploading.Stop();
         return texture;
     }
 

@@ -61,7 +61,19 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
     /// <summary>The regular face's file, or null when no TrueType font was found.</summary>
     public string? RegularPath { get; }
 
-    public unsafe GlyphSet? Load(bool bold, int pixelSize)
+    /// <summary>Time spent so far rasterizing glyph sets.</summary>
+    public TimeSpan Rasterizing => _rasterizing.Elapsed;
+
+    readonly System.Diagnostics.Stopwatch _rasterizing = new();
+
+    public GlyphSet? Load(bool bold, int pixelSize)
+    {
+        _rasterizing.Start();
+        try { return Rasterize(bold, pixelSize); }
+        finally { _rasterizing.Stop(); }
+    }
+
+    unsafe GlyphSet? Rasterize(bool bold, int pixelSize)
     {
         var file = FileOf(bold);
         if (file is null) return null;

@@ -26,18 +26,18 @@ sealed class UITextRenderer
     /// <summary>Switches rlgl to viewport pixels (origin top left) over whatever it drew so far.</summary>
     public static void BeginScreenSpace(ScreenInfo screen)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0f, screen.width, screen.height, 0f, -1f, 1f)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
+        Gl.Flush();
+        Gl.SetProjection(Matrix4x4.CreateOrthographicOffCenter(0f, screen.width, screen.height, 0f, -1f, 1f));
+        Gl.SetModelView(Matrix4x4.Identity);
+        Gl.DepthTest(false);
     }
 
     public static void EndScreenSpace(Camera camera)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.projectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.viewMatrix));
+        Gl.Flush();
+        Gl.DepthTest(true);
+        Gl.SetProjection(camera.projectionMatrix);
+        Gl.SetModelView(camera.viewMatrix);
     }
 
     /// <summary>Draws one text; call between <see cref="BeginScreenSpace"/> and <see cref="EndScreenSpace"/>.</summary>
@@ -52,28 +52,28 @@ sealed class UITextRenderer
         var scale = text.PixelScale(screen);
 
         var program = _shaders.Find(text.material.shader);
-        if (program is { } shader) Raylib.BeginShaderMode(shader);
+        if (program is { } shader) Gl.BeginShader(shader);
         for (var start = 0; start < stream.Count; start += ChunkVertices)
         {
             var end = Math.Min(stream.Count, start + ChunkVertices);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.SetTexture(atlas.Id);
+            Gl.Flush();
+            Gl.Begin(DrawMode.Triangles);
+            Gl.SetTexture(atlas.Id);
             for (var i = start; i < end; i++) Vertex(stream[i], pivot, scale);
-            Rlgl.End();
+            Gl.End();
         }
-        Rlgl.DrawRenderBatchActive();
-        if (program is not null) Raylib.EndShaderMode();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Gl.Flush();
+        if (program is not null) Gl.EndShader();
+        Gl.SetTexture(Rlgl.GetTextureIdDefault());
     }
 
     static void Vertex(in UIVertex v, Vector2 pivot, Vector2 scale)
     {
         var c = v.color;
-        Rlgl.Color4ub(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);
-        Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
-        Rlgl.Normal3f(v.uv1.X, v.uv1.Y, 0f);
-        Rlgl.Vertex3f(pivot.X + v.position.X * scale.X, pivot.Y - v.position.Y * scale.Y, 0f);
+        Gl.Color(Premultiply(c.r, c.a), Premultiply(c.g, c.a), Premultiply(c.b, c.a), c.a);
+        Gl.TexCoord(v.uv0.X, v.uv0.Y);
+        Gl.Normal(v.uv1.X, v.uv1.Y, 0f);
+        Gl.Vertex(pivot.X + v.position.X * scale.X, pivot.Y - v.position.Y * scale.Y, 0f);
     }
 
     static byte Premultiply(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);

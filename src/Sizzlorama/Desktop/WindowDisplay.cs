@@ -29,7 +29,8 @@ sealed class WindowDisplay : IDisposable
     /// The window, or null (with the reason logged) when none can be opened. A size larger than the screen is cut
     /// down to it, and the log says so.
     /// </summary>
-    public static WindowDisplay? Open(int width, int height, bool fullscreen, GameLog log, Action<bool>? keepAwake = null)
+    /// <param name="vsync">False only for the benchmark, which measures frames as fast as they can be drawn.</param>
+    public static WindowDisplay? Open(int width, int height, bool fullscreen, GameLog log, Action<bool>? keepAwake = null, bool vsync = true)
     {
         using var display = DisplayProbe.Open();
         if (display.Problem is not null)
@@ -39,8 +40,8 @@ sealed class WindowDisplay : IDisposable
         }
         (width, height) = FitScreen(width, height, display, log);
         Raylib.SetTraceLogLevel(TraceLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
-                              | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {

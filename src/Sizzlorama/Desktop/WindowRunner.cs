@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sizzlorama.Desktop.Benchmark;
 using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
 using Sizzlorama.Game.Content;
@@ -13,11 +14,14 @@ namespace Sizzlorama.Desktop;
 /// </summary>
 static class WindowRunner
 {
-    public static int Run(DesktopOptions options, SceneRegistry scenes, string sceneName, GameServices services, Replay? replay)
+    public static int Run(DesktopOptions options, SceneRegistry scenes, string sceneName, GameServices services, Replay? replay,
+        WindowRunReport? report = null)
     {
         using var desktop = new DesktopSession(options.DataDir, services.Log, options.IsPlayersOwnRun, services.Preferences);
+        report?.Mark("setup");
         using var window = WindowDisplay.Open(options.Width, options.Height, options.Fullscreen, services.Log, desktop.KeepAwake);
         if (window is null) return 1;
+        report?.Mark("window");
         DesktopSession.SetWindowIcon();
         var start = RunStart.Of(options, replay, services);
         var world = new GameWorld(scenes, start.Store, start.Seed, services.Log, desktop.Notifications, start.Preferences, start.Clock);
@@ -26,11 +30,13 @@ static class WindowRunner
         using var audio = new AudioPlayer(options.Mute, services.Log);
         using var renderer = new SceneRenderer(services.Log.Print);
         world.Fonts = renderer.Fonts;
+        report?.Mark("renderer");
         using var stop = new StopSignal();
         world.Log.Print("Sizzlorama: scene \"" + sceneName + "\", seed " + NumberText.Of(start.Seed) + ".");
         using var run = GameRun.Start(options, replay, world, sceneName, start.FixedDelta);
         if (run is null) return DesktopCommandLine.UsageError;
         GameScenes.Open(world, sceneName);
+        report?.Mark("scene");
 
         var frame = new FrameStepper(world) { Recorder = run.Recorder };
         frame.AfterEveryFrame(() => audio.Update(world));
@@ -49,6 +55,7 @@ static class WindowRunner
             frame.Step(options.FixedStep ? start.FixedDelta : FrameTimer.RealDelta(), player);
             last = run.IsFinished || options.IsDone(frame.Frames, world.Time.realtimeSinceStartup);
             screenshotSaved = Draw(renderer, world, layout, last ? options.Screenshot : null, timer);
+            report?.FirstFrameShown(renderer);
         }
         // Closed before a limit was reached: draw the final state once more to keep it.
         if (!last && options.Screenshot is { } path) screenshotSaved = Draw(renderer, world, WindowLayout.Current(), path, null);
@@ -57,6 +64,7 @@ static class WindowRunner
         world.Quit();
         var settingsSaved = services.SaveBeforeExit();
         world.Log.Print(timer.Summary(frame.Frames));
+        report?.End(timer);
         var status = run.Finish();
         return screenshotSaved && settingsSaved ? status : Math.Max(status, 1);
     }

@@ -15,7 +15,25 @@ static class ProgramProcess
     public static Result RunDotnet(IEnumerable<string> programArgs, TimeSpan timeout, bool withoutDisplay = false) =>
         Run("dotnet", new[] { dll }.Concat(programArgs), timeout, withoutDisplay);
 
+    /// <summary>
+    /// xvfb-run -a finds a free display by looking for lock files, so two started at the same moment can take the same
+    /// one, and the loser fails to start or to clean up after itself: the test classes that open windows take turns.
+    /// </summary>
+    static readonly SemaphoreSlim OneVirtualScreenAtATime = new(1, 1);
+
     public static Result Run(string executable, IEnumerable<string> args, TimeSpan timeout, bool withoutDisplay = false)
+    {
+        var arguments = args.ToList();
+        var virtualScreen = executable == "xvfb-run" || arguments.Contains("xvfb-run");
+        if (virtualScreen) OneVirtualScreenAtATime.Wait();
+        try { return Start(executable, arguments, timeout, withoutDisplay); }
+        finally
+        {
+            if (virtualScreen) OneVirtualScreenAtATime.Release();
+        }
+    }
+
+    static Result Start(string executable, List<string> args, TimeSpan timeout, bool withoutDisplay)
     {
         var start = new ProcessStartInfo(executable)
         {

@@ -5,13 +5,16 @@ namespace Sizzlorama.Desktop;
 
 /// <summary>
 /// Honours the game's wish that the display stay awake, through the desktop's screensaver service
-/// (org.freedesktop.ScreenSaver): inhibited while the wish holds, released when it ends and at exit. The calls run
-/// off the game loop, one after another; where the service is missing, one line says so and the wish is ignored.
+/// (org.freedesktop.ScreenSaver, as KDE, Xfce and most others offer it; GNOME's session manager where that is
+/// missing): inhibited while the wish holds, released when it ends and at exit. The calls run off the game loop, one
+/// after another; where neither service is there, one line says so and the wish is ignored.
 /// </summary>
 sealed class KeepAwake : IDisposable
 {
-    const string Service = "org.freedesktop.ScreenSaver";
-    const string ObjectPath = "/org/freedesktop/ScreenSaver";
+    const string ScreenSaver = "org.freedesktop.ScreenSaver";
+    const string GnomeSession = "org.gnome.SessionManager";
+    /// <summary>GNOME's inhibit flag for "the session is not idle".</summary>
+    const uint GnomeIdle = 8;
     static readonly TimeSpan ReleaseBound = TimeSpan.FromSeconds(2);
 
     readonly SessionBus _bus;
@@ -19,6 +22,7 @@ sealed class KeepAwake : IDisposable
     Task _calls = Task.CompletedTask;
     bool _wanted;
     uint _cookie;
+    bool _fromGnome;
     bool _unavailable;
 
     public KeepAwake(SessionBus bus, PendingLog log)
@@ -44,20 +48,33 @@ sealed class KeepAwake : IDisposable
     async Task InhibitAsync()
     {
         if (_cookie != 0 || _unavailable) return;
-        var cookie = await _bus.CallAsync(Service, ObjectPath, Service, "Inhibit", "ss",
+        var cookie = await _bus.CallAsync(ScreenSaver, "/org/freedesktop/ScreenSaver", ScreenSaver, "Inhibit", "ss",
             static (ref MessageWriter w) =>
             {
                 w.WriteString("Sizzlorama");
                 w.WriteString("Playing");
             },
-            static (Message m, object? _) => m.GetBodyReader().ReadUInt32()).ConfigureAwait(false);
+            ReadCookie).ConfigureAwait(false);
+        _fromGnome = cookie == 0;
+        if (_fromGnome)
+        {
+            cookie = await _bus.CallAsync(GnomeSession, "/org/gnome/SessionManager", GnomeSession, "Inhibit", "susu",
+                static (ref MessageWriter w) =>
+                {
+                    w.WriteString("Sizzlorama");
+                    w.WriteUInt32(0);
+                    w.WriteString("Playing");
+                    w.WriteUInt32(GnomeIdle);
+                },
+                ReadCookie).ConfigureAwait(false);
+        }
         if (cookie != 0)
         {
             Volatile.Write(ref _cookie, cookie);
             return;
         }
         _unavailable = true;
-        _log.Add("Keep-awake is off: the desktop has no screensaver service on the session bus (org.freedesktop.ScreenSaver).");
+        _log.Add("Keep-awake is off: the desktop has no screensaver service on the session bus (org.freedesktop.ScreenSaver, or GNOME's session manager).");
     }
 
     async Task ReleaseAsync()
@@ -65,9 +82,14 @@ sealed class KeepAwake : IDisposable
         var cookie = _cookie;
         if (cookie == 0) return;
         Volatile.Write(ref _cookie, 0u);
-        await _bus.CallAsync(Service, ObjectPath, Service, "UnInhibit", "u", (ref MessageWriter w) => w.WriteUInt32(cookie),
+        var (service, path, member) = _fromGnome
+            ? (GnomeSession, "/org/gnome/SessionManager", "Uninhibit")
+            : (ScreenSaver, "/org/freedesktop/ScreenSaver", "UnInhibit");
+        await _bus.CallAsync(service, path, service, member, "u", (ref MessageWriter w) => w.WriteUInt32(cookie),
             static (Message _, object? _) => true).ConfigureAwait(false);
     }
+
+    static uint ReadCookie(Message reply, object? _) => reply.GetBodyReader().ReadUInt32();
 
     public void Dispose()
     {

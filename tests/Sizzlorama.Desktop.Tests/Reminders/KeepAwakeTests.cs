@@ -16,48 +16,59 @@ public sealed class KeepAwakeTests : IDisposable
 
     public void Dispose() => _session?.Dispose();
 
-    sealed class FakeScreenSaver : IPathMethodHandler
+    /// <summary>The freedesktop screensaver service, or GNOME's session manager, answering as the real ones do.</summary>
+    sealed class FakeInhibitor : IPathMethodHandler
     {
         public readonly List<string> calls = new();
-        public string Path => "/org/freedesktop/ScreenSaver";
+        readonly bool _gnome;
+
+        public FakeInhibitor(bool gnome) => _gnome = gnome;
+
+        public string name => _gnome ? "org.gnome.SessionManager" : "org.freedesktop.ScreenSaver";
+        public string Path => _gnome ? "/org/gnome/SessionManager" : "/org/freedesktop/ScreenSaver";
         public bool HandlesChildPaths => false;
 
         public ValueTask HandleMethodAsync(MethodContext context)
         {
             var request = context.Request;
             var reader = request.GetBodyReader();
-            switch (request.InterfaceAsString, request.MemberAsString)
+            string? call = (request.InterfaceAsString == name, request.MemberAsString, _gnome) switch
             {
-                case ("org.freedesktop.ScreenSaver", "Inhibit"):
-                    lock (calls) calls.Add("Inhibit " + reader.ReadString() + " " + reader.ReadString());
-                    using (var writer = context.CreateReplyWriter("u"))
-                    {
-                        writer.WriteUInt32(7);
-                        context.Reply(writer.CreateMessage());
-                    }
-                    break;
-                case ("org.freedesktop.ScreenSaver", "UnInhibit"):
-                    lock (calls) calls.Add("UnInhibit " + reader.ReadUInt32());
-                    using (var writer = context.CreateReplyWriter(null))
-                        context.Reply(writer.CreateMessage());
-                    break;
-                default:
-                    context.ReplyUnknownMethodError();
-                    break;
+                (true, "Inhibit", false) => "Inhibit " + reader.ReadString() + " " + reader.ReadString(),
+                (true, "Inhibit", true) => "Inhibit " + reader.ReadString() + " " + reader.ReadUInt32() + " " + reader.ReadString() + " " + reader.ReadUInt32(),
+                (true, "UnInhibit", false) or (true, "Uninhibit", true) => request.MemberAsString + " " + reader.ReadUInt32(),
+                _ => null,
+            };
+            if (call is null)
+            {
+                context.ReplyUnknownMethodError();
+                return default;
             }
+            lock (calls) calls.Add(call);
+            using var writer = context.CreateReplyWriter(call.StartsWith("Inhibit") ? "u" : null);
+            if (call.StartsWith("Inhibit")) writer.WriteUInt32(7);
+            context.Reply(writer.CreateMessage());
             return default;
         }
     }
 
-    [SkippableFact]
-    public void The_wish_inhibits_the_screensaver_once_and_leaving_releases_it()
+    DBusConnection Serve(FakeInhibitor inhibitor)
+    {
+        var service = new DBusConnection(_session!.busAddress);
+        service.ConnectAsync().AsTask().Wait(Bound);
+        service.AddMethodHandler(inhibitor);
+        service.RequestNameAsync(inhibitor.name, RequestNameOptions.None).Wait(Bound);
+        return service;
+    }
+
+    [SkippableTheory]
+    [InlineData(false, "Inhibit Sizzlorama Playing", "UnInhibit 7")]
+    [InlineData(true, "Inhibit Sizzlorama 0 Playing 8", "Uninhibit 7")]
+    public void The_wish_inhibits_the_screensaver_once_and_leaving_releases_it(bool gnome, string inhibit, string release)
     {
         Skip.If(_session is null, "No private desktop session: " + _whyNot);
-        var screensaver = new FakeScreenSaver();
-        using var service = new DBusConnection(_session!.busAddress);
-        service.ConnectAsync().AsTask().Wait(Bound);
-        service.AddMethodHandler(screensaver);
-        service.RequestNameAsync("org.freedesktop.ScreenSaver", RequestNameOptions.None).Wait(Bound);
+        var screensaver = new FakeInhibitor(gnome);
+        using var service = Serve(screensaver);
         using var bus = new SessionBus(_session.busAddress);
         var pending = new PendingLog();
 
@@ -72,7 +83,7 @@ public sealed class KeepAwakeTests : IDisposable
             Assert.True(keepAwake.Settle(Bound));
         }
 
-        Assert.Equal(new[] { "Inhibit Sizzlorama Playing", "UnInhibit 7", "Inhibit Sizzlorama Playing", "UnInhibit 7" }, screensaver.calls);
+        Assert.Equal(new[] { inhibit, release, inhibit, release }, screensaver.calls);
         var log = new GameLog();
         pending.FlushInto(log);
         Assert.Empty(log.Lines);
@@ -95,7 +106,7 @@ public sealed class KeepAwakeTests : IDisposable
 
         var log = new GameLog();
         pending.FlushInto(log);
-        Assert.Equal(new[] { "Keep-awake is off: the desktop has no screensaver service on the session bus (org.freedesktop.ScreenSaver)." }, log.Lines);
+        Assert.Equal(new[] { "Keep-awake is off: the desktop has no screensaver service on the session bus (org.freedesktop.ScreenSaver, or GNOME's session manager)." }, log.Lines);
         Assert.False(keepAwake.IsInhibited);
     }
 }

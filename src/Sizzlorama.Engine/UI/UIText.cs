@@ -11,8 +11,8 @@ public interface IText
 /// <summary>
 /// A text in screen space, laid out from its font's glyph metrics into one quad (two triangles) per visible glyph.
 /// <see cref="alignment"/> says which point of the text block sits on the pivot. Glyphs come from the font
-/// rasterized at the size the text has on screen, so it stays crisp at any viewport size. A text wider or
-/// taller than <see cref="maxSize"/> shrinks until it fits.
+/// rasterized at about the size the text has on screen (<see cref="RasterSize"/>), so it stays crisp at any
+/// viewport size. A text wider or taller than <see cref="maxSize"/> shrinks until it fits.
 /// </summary>
 public sealed class UIText : Graphic, IText
 {

@@ -15,7 +15,7 @@ readonly record struct SizedFont(GlyphSet Glyphs, Texture2D Atlas)
 /// <summary>
 /// The window's fonts: one <see cref="FontLibrary"/> for labels and UI texts alike, so both draw from the same
 /// TrueType atlases, uploaded the first time something is drawn with them. Labels take the nearest of a few sizes
-/// (they scale smoothly in the world); UI texts take their exact size on screen. Without a TrueType font, raylib's
+/// (they scale smoothly in the world); UI texts take about their size on screen. Without a TrueType font, raylib's
 /// built-in font stands in at every size.
 /// </summary>
 sealed class FontCache : IDisposable

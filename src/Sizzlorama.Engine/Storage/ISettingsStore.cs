@@ -16,8 +16,8 @@ public interface ISettingsStore
     /// <summary>Writes pending changes to lasting storage; a no-op when nothing changed.</summary>
     void Flush();
     /// <summary>
-    /// Forgets every key: the player starts over. A store on disk keeps what it held under a dated name first and
-    /// returns that file's name; null when nothing was kept (nothing saved yet, or a store in memory).
+    /// Forgets every key: the player starts over. A store on disk first keeps what it saved under a dated name (and
+    /// logs it); false, with nothing forgotten, when that copy could not be made.
     /// </summary>
-    string? ResetAll();
+    bool ResetAll();
 }

@@ -77,30 +77,34 @@ public sealed class JsonFileSettingsStore : MemorySettingsStore
     /// it, then every key is forgotten and the empty settings are saved at once. When the copy cannot be made nothing
     /// is forgotten: a reset never costs the player progress without a backup.
     /// </summary>
-    public override string? ResetAll()
+    public override bool ResetAll() => ResetKeeping(out _);
+
+    /// <summary>The reset, with the name the old settings are kept under (null when nothing had been saved yet).</summary>
+    public bool ResetKeeping(out string? kept)
     {
-        if (IsReadOnly) return null;
-        string? kept = null;
+        kept = null;
+        if (IsReadOnly) return false;
         if (File.Exists(Path))
         {
             var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            kept = "settings.reset-" + stamp + ".json";
+            var name = "settings.reset-" + stamp + ".json";
             try
             {
-                for (var n = 2; File.Exists(System.IO.Path.Combine(Folder, kept)); n++)
-                    kept = "settings.reset-" + stamp + "-" + NumberText.Of(n) + ".json";
-                File.Copy(Path, System.IO.Path.Combine(Folder, kept));
+                for (var n = 2; File.Exists(System.IO.Path.Combine(Folder, name)); n++)
+                    name = "settings.reset-" + stamp + "-" + NumberText.Of(n) + ".json";
+                File.Copy(Path, System.IO.Path.Combine(Folder, name));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _log.Print("Could not keep a copy of \"" + Path + "\" (" + Reason(e) + "), so the progress is not reset.");
-                return null;
+                return false;
             }
+            kept = name;
         }
         Forget();
         Save();
         _log.Print(kept is null ? "Progress reset." : "Progress reset; the old progress is kept as \"" + kept + "\".");
-        return kept;
+        return true;
     }
 
     /// <summary>

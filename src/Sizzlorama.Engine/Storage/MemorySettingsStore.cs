@@ -26,10 +26,10 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void Flush() => IsDirty = false;
 
-    public virtual string? ResetAll()
+    public virtual bool ResetAll()
     {
         Forget();
-        return null;
+        return true;
     }
 
     protected void Forget()

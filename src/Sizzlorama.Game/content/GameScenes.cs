@@ -1,6 +1,7 @@
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Frontend;
 using Sizzlorama.Game.Content.Level;
+using Sizzlorama.Game.Content.Settings;
 using Sizzlorama.Game.Content.Shop;
 
 namespace Sizzlorama.Game.Content;
@@ -18,6 +19,9 @@ public static class GameScenes
     /// <summary>The coin packs, reached from the shop.</summary>
     public const string CoinPacks = "CoinPacks-c#";
 
+    /// <summary>The settings screen, reached from the main menu's cog.</summary>
+    public const string Settings = "Settings-c#";
+
     /// <summary>The scene the program opens.</summary>
     public static string StartScene => Boot;
 
@@ -29,6 +33,7 @@ public static class GameScenes
         registry.Register(CareerMap, CareerMapScene.Build);
         registry.Register(Shop, ShopScene.Build);
         registry.Register(CoinPacks, CoinPackScene.Build);
+        registry.Register(Settings, SettingsScene.Build);
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public sealed class ProgressResetTests : IDisposable
         store.Flush();
         var before = File.ReadAllText(_folder.File(JsonFileSettingsStore.FileName));
 
-        var kept = store.ResetAll();
+        Assert.True(store.ResetKeeping(out var kept));
 
         Assert.NotNull(kept);
         Assert.Matches(@"^settings\.reset-\d{8}-\d{6}\.json$", kept);
@@ -30,7 +30,7 @@ public sealed class ProgressResetTests : IDisposable
         // A second reset within the same second keeps its own copy.
         store.SetInt("PlayerMoney", 5);
         store.Flush();
-        var second = store.ResetAll();
+        Assert.True(store.ResetKeeping(out var second));
         Assert.NotEqual(kept, second);
         Assert.Equal(2, Directory.GetFiles(_folder.path, "settings.reset-*.json").Length);
     }
@@ -41,7 +41,7 @@ public sealed class ProgressResetTests : IDisposable
         var store = new JsonFileSettingsStore(_folder.path, _log);
         store.SetInt("PlayerMoney", 3);
 
-        Assert.Null(store.ResetAll());
+        Assert.True(store.ResetAll());
         Assert.False(store.HasKey("PlayerMoney"));
         Assert.Empty(Directory.GetFiles(_folder.path, "settings.reset-*.json"));
     }

@@ -34,7 +34,7 @@ sealed class RecordingStore : ISettingsStore
 
     public void Flush() => _values.Flush();
 
-    public string? ResetAll()
+    public bool ResetAll()
     {
         writes.Add("(reset)");
         return _values.ResetAll();

@@ -154,4 +154,12 @@ public static class ArtNames
     public const string TipMiddle = "ui-tip-middle";
     public const string TipRight = "ui-tip-right";
     public const string TipArrow = "ui-tip-arrow";
+
+    // Settings
+    public const string SettingsCog = "ui-settings-cog";
+    public const string QuitPower = "ui-quit-power";
+    public const string SliderTrack = "ui-slider-track";
+    public const string SliderKnob = "ui-slider-knob";
+    public const string ToggleOn = "ui-toggle-on";
+    public const string ToggleOff = "ui-toggle-off";
 }

@@ -40,6 +40,8 @@ public static class Front
         ArtNames.ButtonGreen, ArtNames.ButtonOrange, ArtNames.ButtonRed, ArtNames.LevelTile,
         ArtNames.ArrowNext, ArtNames.ArrowPrev, ArtNames.BackArrow, ArtNames.CloseCross,
         ArtNames.PauseButton, ArtNames.BuyCandyButton,
+        // The settings screen's links
+        ArtNames.SettingsCog, ArtNames.QuitPower,
         // The shop's cards
         ArtNames.Panel,
     };
@@ -151,7 +153,7 @@ public static class Front
         return c.ToImage();
     }
 
-    static IImageSource RoundButton(Color face, Color lip, Action<Canvas> glyph)
+    internal static IImageSource RoundButton(Color face, Color lip, Action<Canvas> glyph)
     {
         var c = new Canvas(128, 128);
         var disc = Blob.Circle(new Vector2(64, 62), 56).Bake(10);
@@ -165,7 +167,7 @@ public static class Front
     }
 
     /// <summary>A white glyph with the button's dark outline and a drop of depth under it.</summary>
-    static void Glyph(Canvas c, Blob shape)
+    internal static void Glyph(Canvas c, Blob shape)
     {
         shape = shape.Bake(8);
         c.Fill(shape.Grow(3).Shift(0, 4), Palette.Outline.WithAlpha(0.35f));

@@ -70,5 +70,6 @@ public static class GameArt
             .Concat(Front.Pictures())
             .Concat(Cues.Pictures())
             .Concat(ShopArt.Pictures())
-            .Concat(TipArt.Pictures());
+            .Concat(TipArt.Pictures())
+            .Concat(SettingsArt.Pictures());
 }

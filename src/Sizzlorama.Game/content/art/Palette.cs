@@ -231,4 +231,10 @@ public static class Palette
     public static readonly Color TipShade = Color.FromHex("#F5E08A");
     public static readonly Color TipText = Color.FromHex("#3B2417");
     public static readonly Color TipHint = Color.FromHex("#8A6A4A");
+
+    // Settings
+    public static readonly Color SliderWell = Color.FromHex("#5A4032");
+    public static readonly Color SliderFill = Color.FromHex("#5CC84A");
+    public static readonly Color ToggleOff = Color.FromHex("#B9AFA6");
+    public static readonly Color ToggleOffShade = Color.FromHex("#8E847B");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Content.Settings;
 using Sizzlorama.Game.Frontend;
 using static Sizzlorama.Game.Content.Frontend.FrontLayout;
 
@@ -49,6 +50,7 @@ static class MenuScene
         shop.Speaker();
         shop.With<LinkButton>(l => { l.target = GameScenes.Shop; l.tapSfx = GameSounds.ButtonTap; });
 
+        MenuLinks.Build(scene, CornerLinkSlot);
         Decorations(scene);
         var book = RecipeBookContent.Build(scene);
 

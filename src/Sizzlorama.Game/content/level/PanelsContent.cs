@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
+using Sizzlorama.Game.Content.Settings;
 using Sizzlorama.Game.Frontend;
 using Sizzlorama.Game.Match;
 using Sizzlorama.Game.Settings;
@@ -22,6 +23,8 @@ static class PanelsContent
 
     // The pause panel covers an end panel when the player pauses after the match.
     const float PausePanelZ = PanelZ - 0.5f;
+    // The settings over the pause panel cover the HUD's pause button too.
+    const float SettingsZ = PauseButtonZ - 1f;
     // Layers within a panel, nearer and nearer the player: dim, card, text and buttons.
     const float CardLift = 0.05f, ButtonLift = 0.15f;
     static readonly Vector2 DimSize = new(ViewRight - ViewLeft + 3f, 2f * ViewHalfHeight + 2f);
@@ -56,9 +59,13 @@ static class PanelsContent
 
         var pause = PausePanelObject(scene);
         // The focus pause presses P for the player, so it must run just ahead of the pause manager.
+        // Made before the pause manager, so that it runs first and keeps Escape from it while it is open.
+        var settings = SettingsOverlay.Build(scene, new Vector3(ViewCenterX, 0f, SettingsZ),
+            At(pause, new Vector3(2.95f, 3.85f, -ButtonLift)), pause, DimSize);
+        // The focus pause presses P for the player, so it must run just ahead of the pause manager.
         var pauseObject = scene.Place("PauseManager", Vector3.Zero);
         pauseObject.AddComponent<FocusPause>();
-        pauseObject.With<PauseManager>(p => p.pausePlane = pause);
+        settings.pause = pauseObject.With<PauseManager>(p => p.pausePlane = pause);
     }
 
     static GameObject PausePanelObject(Scene scene)

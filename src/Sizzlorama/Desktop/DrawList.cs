@@ -6,7 +6,7 @@ namespace Sizzlorama.Desktop;
 enum DrawOp : byte
 {
     Begin, End, SetTexture, CheckLimit, Color, TexCoord, Normal, Vertex, Flush, DepthMask, DepthTest, Culling, Blend,
-    Viewport, Projection, ModelView, Begin3D, End3D, Shader, EndShader, Rectangle,
+    Viewport, Projection, ModelView, Begin3D, End3D, Shader, EndShader, Rectangle, Clear,
 }
 
 /// <summary>
@@ -72,6 +72,9 @@ sealed class DrawList
                 case DrawOp.End3D: Raylib.EndMode3D(); break;
                 case DrawOp.Shader: Raylib.BeginShaderMode(_shaders[e.Value]); break;
                 case DrawOp.EndShader: Raylib.EndShaderMode(); break;
+                case DrawOp.Clear:
+                    Raylib.ClearBackground(new Raylib_cs.Color((byte)e.Value, (byte)(e.Value >> 8), (byte)(e.Value >> 16), (byte)(e.Value >> 24)));
+                    break;
                 case DrawOp.Rectangle:
                     Raylib.DrawRectangle((int)e.A, (int)e.B, (int)e.C, (int)e.D,
                         new Raylib_cs.Color((byte)e.Value, (byte)(e.Value >> 8), (byte)(e.Value >> 16), (byte)(e.Value >> 24)));

@@ -140,6 +140,12 @@ static class Gl
         Recorder?.Add(DrawOp.EndShader);
     }
 
+    public static void Clear(Raylib_cs.Color color)
+    {
+        Raylib.ClearBackground(color);
+        Recorder?.Add(DrawOp.Clear, color.R | (color.G << 8) | (color.B << 16) | (color.A << 24));
+    }
+
     public static void Rectangle(int x, int y, int width, int height, Raylib_cs.Color color)
     {
         Raylib.DrawRectangle(x, y, width, height, color);

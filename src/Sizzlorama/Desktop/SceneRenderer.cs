@@ -74,7 +74,11 @@ sealed class SceneRenderer : IDisposable
         var camera = scene?.mainCamera;
         if (scene is null || camera is null) return;
 
-        Gl.Rectangle(screenArea.X, screenArea.Y, screenArea.Width, screenArea.Height, ToRaylib(camera.backgroundColor));
+        // The camera's colour under the scenery: where the game fills the whole framebuffer (no black bars), clearing to
+        // it costs next to nothing, where a rectangle over the whole window is a full-screen blend.
+        if (renderArea.X == 0 && renderArea.Y == 0 && renderArea.Width == framebuffer.width && renderArea.Height == framebuffer.height)
+            Gl.Clear(ToRaylib(camera.backgroundColor));
+        else Gl.Rectangle(screenArea.X, screenArea.Y, screenArea.Width, screenArea.Height, ToRaylib(camera.backgroundColor));
         Collect(scene, camera);
         var viewProjection = camera.viewProjectionMatrix;
         _screen = world.Screen;

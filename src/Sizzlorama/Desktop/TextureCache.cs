@@ -5,7 +5,7 @@ namespace Sizzlorama.Desktop;
 
 /// <summary>
 /// The GPU copies of the texture library's pictures, made once each: premultiplied alpha (so filtering never
-/// darkens edges), mipmapped, smoothly filtered and wrapping, so texture offsets scroll.
+/// darkens edges), mipmapped (<see cref="MipChain"/>), smoothly filtered and wrapping, so texture offsets scroll.
 /// </summary>
 sealed class TextureCache : IDisposable
 {
@@ -22,20 +22,34 @@ sealed class TextureCache : IDisposable
     readonly System.Diagnostics.Stopwatch _drawing = new();
     readonly System.Diagnostics.Stopwatch _uploading = new();
 
-    /// <summary>Uploads what is new since the last call; cheap when the library has not changed.</summary>
+    /// <summary>
+    /// Uploads what is new since the last call; cheap when the library has not changed. The new pictures are drawn
+    /// and their mipmaps made on all cores at once; only the uploads run here, and each prepared copy is let go of
+    /// as soon as the GPU has it.
+    /// </summary>
     public void Sync(TextureLibrary library)
     {
         if (library.Version == _syncedVersion) return;
         _syncedVersion = library.Version;
+        var fresh = new List<(string name, IImageSource source)>();
         foreach (var (name, source) in library.Images)
+            if (!_textures.TryGetValue(name, out var known) || !ReferenceEquals(known.source, source)) fresh.Add((name, source));
+        if (fresh.Count == 0) return;
+
+        _drawing.Start();
+        var prepared = new (byte[] chain, int levels)[fresh.Count];
+        Parallel.For(0, fresh.Count, i => prepared[i] = Prepare(fresh[i].source));
+        _drawing.Stop();
+
+        _uploading.Start();
+        for (var i = 0; i < fresh.Count; i++)
         {
-            if (_textures.TryGetValue(name, out var known))
-            {
-                if (ReferenceEquals(known.source, source)) continue;
-                Raylib.UnloadTexture(known.texture);
-            }
-            _textures[name] = (source, Upload(source));
+            var (name, source) = fresh[i];
+            if (_textures.TryGetValue(name, out var known)) Raylib.UnloadTexture(known.texture);
+            _textures[name] = (source, Upload(source, prepared[i].chain, prepared[i].levels));
+            prepared[i] = default;
         }
+        _uploading.Stop();
     }
 
     /// <summary>
@@ -50,48 +64,33 @@ sealed class TextureCache : IDisposable
         return Rlgl.GetTextureIdDefault();
     }
 
-    unsafe Texture2D Upload(IImageSource source)
+    static (byte[] chain, int levels) Prepare(IImageSource source)
     {
-        _drawing.Start();
         var rgba = source.Render();
-        _drawing.Stop();
-        _uploading.Start();
         if (rgba.Length != source.Width * source.Height * 4)
             throw new InvalidOperationException($"A picture of {source.Width}×{source.Height} rendered {rgba.Length} bytes.");
-        var premultiplied = Premultiply(rgba);
+        var chain = MipChain.Build(rgba, source.Width, source.Height, out var levels);
+        return (chain, levels);
+    }
+
+    static unsafe Texture2D Upload(IImageSource source, byte[] chain, int levels)
+    {
         Texture2D texture;
-        fixed (byte* pixels = premultiplied)
+        fixed (byte* pixels = chain)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = source.Width,
                 Height = source.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
-        _uploading.Stop();
         return texture;
-    }
-
-    /// <summary>A premultiplied copy; the picture's own bytes are left as they are.</summary>
-    static byte[] Premultiply(byte[] rgba)
-    {
-        var result = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            var a = rgba[i + 3];
-            result[i] = (byte)((rgba[i] * a + 127) / 255);
-            result[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            result[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            result[i + 3] = a;
-        }
-        return result;
     }
 
     public void Dispose()

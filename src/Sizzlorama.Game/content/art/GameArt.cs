@@ -19,6 +19,12 @@ public static class GameArt
     /// <summary>Every picture that does not depend on a recipe, by its texture name.</summary>
     public static IReadOnlyDictionary<string, IImageSource> Pictures => Drawn.Value;
 
+    /// <summary>
+    /// Starts drawing every picture on the thread pool, so that a window can open meanwhile; the first scene then
+    /// waits only for what is left.
+    /// </summary>
+    public static void StartDrawing() => ThreadPool.QueueUserWorkItem(static _ => _ = Drawn.Value);
+
     /// <summary>Registers every picture and the standard products under their <see cref="ArtNames"/>.</summary>
     public static void Register(TextureLibrary library) => Register(library, StandardProducts);
 

@@ -10,6 +10,6 @@ public sealed class CoinsCaption : Script
 
     protected override void Awake()
     {
-        if (label?.GetComponent<TextLabel>() is { } text) text.text = MenuController.CoinsPrefix + NumberText.Of(SaveKeys.PlayerMoney.Read(Store));
+        if (label?.GetComponent<IText>() is { } text) text.text = MenuController.CoinsPrefix + NumberText.Of(SaveKeys.PlayerMoney.Read(Store));
     }
 }

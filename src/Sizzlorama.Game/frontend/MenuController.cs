@@ -40,7 +40,7 @@ public sealed class MenuController : TapScreen
     {
         // A match left from its pause panel has time stopped; the menu's waits and animations need it running.
         Time.timeScale = 1f;
-        if (playerMoney?.GetComponent<TextLabel>() is { } label)
+        if (playerMoney?.GetComponent<IText>() is { } label)
             label.text = CoinsPrefix + NumberText.Of(SaveKeys.PlayerMoney.Read(Store));
     }
 

@@ -30,7 +30,7 @@ public sealed class MoneyController : TapScreen
     protected override void Awake()
     {
         availableMoney = SaveKeys.PlayerMoney.Read(Store);
-        if (playerMoney?.GetComponent<TextLabel>() is { } label) label.text = "Coins: " + NumberText.Of(availableMoney);
+        if (playerMoney?.GetComponent<IText>() is { } label) label.text = "Coins: " + NumberText.Of(availableMoney);
     }
 
     protected override void Update()

@@ -31,7 +31,7 @@ public sealed class ShopController : TapScreen
     protected override void Awake()
     {
         availableMoney = SaveKeys.PlayerMoney.Read(Store);
-        if (playerMoney?.GetComponent<TextLabel>() is { } label) label.text = "Coins: " + NumberText.Of(availableMoney);
+        if (playerMoney?.GetComponent<IText>() is { } label) label.text = "Coins: " + NumberText.Of(availableMoney);
         foreach (var item in totalItemsForSale)
         {
             if (item.GetComponent<ShopItemProperties>() is not { } properties || !properties.IsOwned(Store)) continue;

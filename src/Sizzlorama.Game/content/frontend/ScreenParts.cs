@@ -106,14 +106,22 @@ static class ScreenParts
         return ribbon;
     }
 
-    /// <summary>The saved coins in the top left corner; returns the object whose label the screen writes.</summary>
+    /// <summary>
+    /// The saved coins in the top left corner, an outlined UI text that shrinks to stay in its panel however many
+    /// coins are saved; returns the object whose text the screen writes.
+    /// </summary>
     public static GameObject CoinsLabel(Scene scene, string labelName)
     {
         var at = CoinsAt;
-        Panel(scene, "Coins Panel", ArtNames.HudPanel, at, new Vector2(5.2f, 1.0f));
+        Panel(scene, "Coins Panel", ArtNames.HudPanel, at, new Vector2(CoinsPanelWidth, 1.0f));
         Panel(scene, "Coins Icon", ArtNames.CoinIcon, at + new Vector3(-2.05f, 0f, -Lift), new Vector2(0.8f, 0.8f), sortingOrder: 2);
-        return Caption(scene, labelName, "", at + new Vector3(-1.5f, 0f, -Lift), 0.55f, Palette.Coin, anchor: TextAnchor.MiddleLeft);
+        var label = scene.Place(labelName, at + new Vector3(CoinsTextX, 0f, -Lift));
+        label.UiText("", 0.55f, Palette.Coin, TextAnchor.UpperLeft, TextAnchor.MiddleLeft, CoinsPanelWidth / 2f - CoinsTextX - 0.3f, sortingOrder: 4)
+            .Outlined(Palette.Outline, CoinsOutlineWidth);
+        return label;
     }
+
+    const float CoinsPanelWidth = 5.2f, CoinsTextX = -1.5f, CoinsOutlineWidth = 2.2f;
 
     /// <summary>The round back control in the top right corner, named "BackButton" as every screen's script knows it.</summary>
     public static GameObject BackControl(Scene scene, string name = "BackButton") =>

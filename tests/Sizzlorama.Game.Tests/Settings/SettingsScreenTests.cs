@@ -40,7 +40,7 @@ public sealed class SettingsScreenTests : IDisposable
         return host.ToScreen(track.transform.position + new Vector3((share - 0.5f) * length, 0f, 0f));
     }
 
-    static string Text(HeadlessHost host, string name) => host.Get(name).GetComponent<TextLabel>()!.text;
+    static string Text(HeadlessHost host, string name) => host.Text(name);
 
     [Fact]
     public void Every_control_changes_its_preference_at_once_and_the_next_run_remembers_it()

@@ -36,20 +36,25 @@ sealed class TextureCache : IDisposable
             if (!_textures.TryGetValue(name, out var known) || !ReferenceEquals(known.source, source)) fresh.Add((name, source));
         if (fresh.Count == 0) return;
 
-        _drawing.Start();
-        var prepared = new (byte[] chain, int levels)[fresh.Count];
-        Parallel.For(0, fresh.Count, i => prepared[i] = Prepare(fresh[i].source));
-        _drawing.Stop();
-
-        _uploading.Start();
-        for (var i = 0; i < fresh.Count; i++)
+        // A few pictures per core at a time, so that only that many drawings and mip chains are held at once.
+        var chunk = Math.Max(4, 2 * Environment.ProcessorCount);
+        var prepared = new (byte[] chain, int levels)[chunk];
+        for (var first = 0; first < fresh.Count; first += chunk)
         {
-            var (name, source) = fresh[i];
-            if (_textures.TryGetValue(name, out var known)) Raylib.UnloadTexture(known.texture);
-            _textures[name] = (source, Upload(source, prepared[i].chain, prepared[i].levels));
-            prepared[i] = default;
+            var count = Math.Min(chunk, fresh.Count - first);
+            _drawing.Start();
+            Parallel.For(0, count, i => prepared[i] = Prepare(fresh[first + i].source));
+            _drawing.Stop();
+            _uploading.Start();
+            for (var i = 0; i < count; i++)
+            {
+                var (name, source) = fresh[first + i];
+                if (_textures.TryGetValue(name, out var known)) Raylib.UnloadTexture(known.texture);
+                _textures[name] = (source, Upload(source, prepared[i].chain, prepared[i].levels));
+                prepared[i] = default;
+            }
+            _uploading.Stop();
         }
-        _uploading.Stop();
     }
 
     /// <summary>

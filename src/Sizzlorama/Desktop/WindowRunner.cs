@@ -19,7 +19,6 @@ static class WindowRunner
     {
         using var desktop = new DesktopSession(options.DataDir, services.Log, options.IsPlayersOwnRun, services.Preferences);
         report?.Mark("setup");
-        Game.Content.Art.GameArt.StartDrawing();
         using var window = WindowDisplay.Open(options.Width, options.Height, options.Fullscreen, services.Log, desktop.KeepAwake);
         if (window is null) return 1;
         report?.Mark("window");

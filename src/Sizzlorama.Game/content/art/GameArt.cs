@@ -1,15 +1,18 @@
 using System.Collections.Concurrent;
 using Sizzlorama.Engine;
+using Sizzlorama.Engine.Imaging;
 
 namespace Sizzlorama.Game.Content.Art;
 
 /// <summary>
-/// Draws every picture of the game once per process and puts them in a texture library. Registering again (every
-/// scene load) hands out the same finished pictures, so only the first call costs anything.
+/// Every picture of the game, by name, each drawn when it is first wanted (<see cref="PictureOnDemand"/>): the window
+/// draws them all, side by side, when it first uploads them, and lets their pixels go once they are on the GPU; a
+/// headless run draws only what it measures. Registering again (every scene load) hands out the same pictures, so
+/// nothing is drawn or uploaded twice.
 /// </summary>
 public static class GameArt
 {
-    static readonly Lazy<IReadOnlyDictionary<string, IImageSource>> Drawn = new(DrawAll, LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly Lazy<IReadOnlyDictionary<string, IImageSource>> Table = new(BuildTable, LazyThreadSafetyMode.ExecutionAndPublication);
     static readonly ConcurrentDictionary<string, IImageSource> ProductsByRecipe = new();
 
     /// <summary>The burgers of the game's menu: each product's picture name and recipe, from the catalog.</summary>
@@ -17,13 +20,7 @@ public static class GameArt
         Catalog.Products.Select(p => (p.picture, p.recipe)).ToArray();
 
     /// <summary>Every picture that does not depend on a recipe, by its texture name.</summary>
-    public static IReadOnlyDictionary<string, IImageSource> Pictures => Drawn.Value;
-
-    /// <summary>
-    /// Starts drawing every picture on the thread pool, so that a window can open meanwhile; the first scene then
-    /// waits only for what is left.
-    /// </summary>
-    public static void StartDrawing() => ThreadPool.QueueUserWorkItem(static _ => _ = Drawn.Value);
+    public static IReadOnlyDictionary<string, IImageSource> Pictures => Table.Value;
 
     /// <summary>Registers every picture and the standard products under their <see cref="ArtNames"/>.</summary>
     public static void Register(TextureLibrary library) => Register(library, StandardProducts);
@@ -35,9 +32,13 @@ public static class GameArt
         foreach (var (name, ids) in products) RegisterOnce(library, name, DrawProduct(ids));
     }
 
-    /// <summary>The whole burger for a recipe (ingredient IDs from the bottom up), drawn once per recipe.</summary>
+    /// <summary>The whole burger for a recipe (ingredient IDs from the bottom up), one picture per recipe.</summary>
     public static IImageSource DrawProduct(int[] ingredientIds) =>
-        ProductsByRecipe.GetOrAdd(string.Join(",", ingredientIds), _ => Products.Draw(ingredientIds));
+        ProductsByRecipe.GetOrAdd(string.Join(",", ingredientIds), _ =>
+        {
+            var ids = (int[])ingredientIds.Clone();
+            return new PictureOnDemand(() => Products.Draw(ids));
+        });
 
     static void RegisterOnce(TextureLibrary library, string name, IImageSource image)
     {
@@ -46,26 +47,18 @@ public static class GameArt
         library.Register(name, image);
     }
 
-    static IReadOnlyDictionary<string, IImageSource> DrawAll()
+    static IReadOnlyDictionary<string, IImageSource> BuildTable()
     {
-        var jobs = Catalogue().ToArray();
-        var images = new IImageSource[jobs.Length];
-        var burgers = StandardProducts.Count;
-        // Pictures are independent, so they are drawn side by side. The standard burgers, the longest to draw, go
-        // first, to warm their cache.
-        Parallel.For(0, burgers + jobs.Length, i =>
-        {
-            if (i < burgers) DrawProduct(StandardProducts[i].ids);
-            else images[i - burgers] = jobs[i - burgers].draw();
-        });
-        var table = new Dictionary<string, IImageSource>(jobs.Length);
-        for (var i = 0; i < jobs.Length; i++) table.Add(jobs[i].name, images[i]);
+        var table = new Dictionary<string, IImageSource>();
+        foreach (var (name, draw) in Catalogue()) table.Add(name, new PictureOnDemand(draw));
         foreach (var button in Front.ButtonPictures)
-            foreach (var (name, image) in Front.ButtonVariants(button, table[button]))
-                table.Add(name, image);
+        {
+            var look = table[button];
+            foreach (var variant in new[] { ArtNames.Hovered(button), ArtNames.Pressed(button) })
+                table.Add(variant, new PictureOnDemand(() => Front.ButtonVariants(button, look).First(v => v.name == variant).image));
+        }
         return table;
     }
-
     static IEnumerable<(string name, Func<IImageSource> draw)> Catalogue() =>
         Ingredients.Pictures()
             .Concat(Drinks.Pictures())

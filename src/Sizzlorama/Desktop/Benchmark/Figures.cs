@@ -10,17 +10,25 @@ static class Figures
     public static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 
     /// <summary>The most memory the process has held in RAM so far (Linux's VmHWM), in MB; the working set elsewhere.</summary>
-    public static double PeakResidentMegabytes()
+    public static double PeakResidentMegabytes() => Status("VmHWM:") ?? Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+
+    /// <summary>
+    /// What the process holds in RAM now that is its own (Linux's RssAnon, in MB), leaving out the pages of shared
+    /// libraries it maps, such as the GL driver's compiler; NaN where the system does not say.
+    /// </summary>
+    public static double AnonymousResidentMegabytes() => Status("RssAnon:") ?? double.NaN;
+
+    static double? Status(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return double.Parse(line[6..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return double.Parse(line[field.Length..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-        return Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+        return null;
     }
 
     public static double Median(List<double> values) => Percentile(values, 0.5);

@@ -33,5 +33,6 @@ sealed class WindowRunReport
 
     public void End(FrameTimer timer) =>
         _log.Print(LinePrefix + " worst frame after the first " + Figures.Ms(timer.SlowestAfterFirst) + " ms, peak memory "
-            + Figures.Mb(Figures.PeakResidentMegabytes()) + " MB resident");
+            + Figures.Mb(Figures.PeakResidentMegabytes()) + " MB resident (shared libraries included), "
+            + Figures.Mb(Figures.AnonymousResidentMegabytes()) + " MB of its own at the end");
 }

@@ -30,6 +30,14 @@ public sealed class TipPlanner
     readonly GameObject?[] _plates;
     readonly GameObject? _coffeeMaker;
     readonly GameObject? _candyJar;
+    readonly GameObject?[] _crates;
+    readonly GameObject?[] _trays;
+    readonly List<CustomerController> _seated = new();
+
+    // Every text made once, so that planning a tip allocates nothing.
+    static readonly string[] TakeTexts = Catalog.Ingredients.Select(TakeText).ToArray();
+    static readonly string[] TakeToCookTexts = Catalog.Ingredients.Select(TakeToCookText).ToArray();
+    static readonly string[] DrinkTexts = Catalog.Drinks.Select(DrinkText).ToArray();
 
     public TipPlanner(Scene scene, TipProgress done)
     {
@@ -39,6 +47,8 @@ public sealed class TipPlanner
         _plates = new[] { scene.FindWithTag(PlateController.FirstPlateTag), scene.FindWithTag(PlateController.SecondPlateTag) };
         _coffeeMaker = scene.FindWithTag(CoffeeMakerController.Tag);
         _candyJar = scene.FindWithTag(CandyController.TapTag);
+        _crates = Catalog.Ingredients.Select(i => scene.Find(i.name + DispenserStation.NameSuffix)).ToArray();
+        _trays = Catalog.Drinks.Select(d => scene.Find(DrinkStation.DispenserName(d))).ToArray();
     }
 
     public static string TakeText(IngredientKind ingredient) => "Press the " + ingredient.name + " crate";
@@ -48,74 +58,109 @@ public sealed class TipPlanner
     /// <summary>The tip for now, or null when nothing asks for one at the moment.</summary>
     public Tip? Next()
     {
-        var seated = _scene.FindGameObjectsWithTag(CustomerController.SeatedTag)
-            .Select(o => o.GetComponent<CustomerController>()).OfType<CustomerController>().ToList();
-        return TakeFromCrate(seated) ?? Cook(seated) ?? Plate(seated) ?? Drink(seated) ?? Candy(seated);
+        _seated.Clear();
+        var objects = _scene.objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed && o.activeInHierarchy && o.tag == CustomerController.SeatedTag && o.GetComponent<CustomerController>() is { } c)
+                _seated.Add(c);
+        }
+        return TakeFromCrate() ?? Cook() ?? Plate() ?? Drink() ?? Candy();
     }
 
-    Tip? TakeFromCrate(List<CustomerController> seated)
+    Tip? TakeFromCrate()
     {
-        if (_done.took || WantingProduct(seated) is not { } customer) return null;
-        var ingredient = Catalog.Ingredients[NextIngredient(customer) - 1];
-        return At(TakeText(ingredient), Crate(ingredient));
+        if (_done.took || WantingProduct() is not { } customer) return null;
+        var id = NextIngredient(customer);
+        return At(TakeTexts[id - 1], Crate(id));
     }
 
-    Tip? Cook(List<CustomerController> seated)
+    Tip? Cook()
     {
-        if (_done.grilled) return null;
-        var grilled = seated.Where(c => !c.mainOrderIsFulfilled && !c.isOnlyAskingForDrink)
-            .SelectMany(c => c.productIngredientsIDs).Select(id => Catalog.Ingredients[id - 1]).FirstOrDefault(i => i.mustBeGrilled);
-        if (grilled is null) return null;
+        if (_done.grilled || GrilledIngredientWanted() is not { } id) return null;
         var carryingRaw = IngredientsController.itemIsInHand && _scene.FindWithTag(IngredientsController.RawTag) is not null;
-        return carryingRaw ? At(CookText, _grills.FirstOrDefault(IsFree) ?? _grills[0]) : At(TakeToCookText(grilled), Crate(grilled));
+        return carryingRaw ? At(CookText, IsFree(_grills[0]) || !IsFree(_grills[1]) ? _grills[0] : _grills[1]) : At(TakeToCookTexts[id - 1], Crate(id));
     }
 
-    Tip? Plate(List<CustomerController> seated)
+    Tip? Plate()
     {
-        if (_done.served || WantingProduct(seated) is null) return null;
+        if (_done.served || WantingProduct() is null) return null;
         for (var plate = 0; plate < 2; plate++)
         {
             var content = DeliveryQueues.Content(plate == 0);
-            if (seated.Any(c => !c.mainOrderIsFulfilled && !c.isOnlyAskingForDrink && content.SequenceEqual(c.productIngredientsIDs)))
-                return At(DeliverText, _plates[plate]);
+            foreach (var c in _seated)
+                if (WantsProduct(c) && Same(content, c.productIngredientsIDs)) return At(DeliverText, _plates[plate]);
         }
         return At(StackText, _plates[PlateInUse()]);
     }
 
-    Tip? Drink(List<CustomerController> seated)
+    Tip? Drink()
     {
         if (_done.drinkServed) return null;
-        var thirsty = seated.FirstOrDefault(c => c.customerSideReq >= 0 && !c.sideRequestIsFulfilled);
-        if (thirsty is null) return null;
-        var drink = Catalog.Drinks[thirsty.customerSideReq];
-        if (!drink.needsProcess) return At(DrinkText(drink), Tray(drink));
-        var cupOnMachine = _coffeeMaker?.GetComponent<CoffeeMakerController>() is { isEmpty: false };
-        return cupOnMachine ? At(CoffeeText, _coffeeMaker) : At(CupText, Tray(drink));
+        foreach (var c in _seated)
+        {
+            if (c.customerSideReq < 0 || c.sideRequestIsFulfilled) continue;
+            var drink = Catalog.Drinks[c.customerSideReq];
+            if (!drink.needsProcess) return At(DrinkTexts[drink.id - 1], Tray(drink));
+            var cupOnMachine = _coffeeMaker?.GetComponent<CoffeeMakerController>() is { isEmpty: false };
+            return cupOnMachine ? At(CoffeeText, _coffeeMaker) : At(CupText, Tray(drink));
+        }
+        return null;
     }
 
     /// <summary>Once the first order is served: candy is for a customer who has waited long, so it comes last.</summary>
-    Tip? Candy(List<CustomerController> seated) =>
-        _done.candy || !_done.served || seated.Count == 0 || !MainGameController.canUseCandy ? null : At(CandyText, _candyJar);
+    Tip? Candy() =>
+        _done.candy || !_done.served || _seated.Count == 0 || !MainGameController.canUseCandy ? null : At(CandyText, _candyJar);
+
+    static bool WantsProduct(CustomerController c) => !c.mainOrderIsFulfilled && !c.isOnlyAskingForDrink;
 
     /// <summary>The least patient seated customer still waiting for a product.</summary>
-    static CustomerController? WantingProduct(List<CustomerController> seated) =>
-        seated.Where(c => !c.mainOrderIsFulfilled && !c.isOnlyAskingForDrink).MinBy(c => c.currentCustomerPatience);
+    CustomerController? WantingProduct()
+    {
+        CustomerController? least = null;
+        foreach (var c in _seated)
+            if (WantsProduct(c) && (least is null || c.currentCustomerPatience < least.currentCustomerPatience)) least = c;
+        return least;
+    }
+
+    /// <summary>The first ingredient a waiting order needs cooked, if any.</summary>
+    int? GrilledIngredientWanted()
+    {
+        foreach (var c in _seated)
+        {
+            if (!WantsProduct(c)) continue;
+            foreach (var id in c.productIngredientsIDs)
+                if (Catalog.Ingredients[id - 1].mustBeGrilled) return id;
+        }
+        return null;
+    }
 
     /// <summary>The next layer of the customer's order on the plate in use, or its bottom layer if that plate holds something else.</summary>
-    int NextIngredient(CustomerController customer)
+    static int NextIngredient(CustomerController customer)
     {
         var content = DeliveryQueues.Content(PlateInUse() == 0);
         var recipe = customer.productIngredientsIDs;
-        var onTrack = content.Count < recipe.Length && content.SequenceEqual(recipe.Take(content.Count));
-        return onTrack ? recipe[content.Count] : recipe[0];
+        if (content.Count >= recipe.Length) return recipe[0];
+        for (var i = 0; i < content.Count; i++)
+            if (content[i] != recipe[i]) return recipe[0];
+        return recipe[content.Count];
+    }
+
+    static bool Same(List<int> stack, int[] recipe)
+    {
+        if (stack.Count != recipe.Length) return false;
+        for (var i = 0; i < recipe.Length; i++)
+            if (stack[i] != recipe[i]) return false;
+        return true;
     }
 
     static int PlateInUse() => DeliveryQueues.Count(false) > DeliveryQueues.Count(true) ? 1 : 0;
 
     static bool IsFree(GameObject? grill) => grill?.GetComponent<GrillController>() is { isEmpty: true };
 
-    GameObject? Crate(IngredientKind ingredient) => _scene.Find(ingredient.name + DispenserStation.NameSuffix);
-    GameObject? Tray(DrinkKind drink) => _scene.Find(DrinkStation.DispenserName(drink));
+    GameObject? Crate(int ingredientId) => _crates[ingredientId - 1];
+    GameObject? Tray(DrinkKind drink) => _trays[drink.id - 1];
 
     static Tip? At(string text, GameObject? target) => target is null ? null : new Tip(text, target.transform.position);
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Content.Art;
 using Sizzlorama.Game.Match;
@@ -7,32 +6,29 @@ using Sizzlorama.Game.Save;
 namespace Sizzlorama.Game.Feedback;
 
 /// <summary>
-/// The career clock's last ten seconds: each second the clock throbs in red with a tick, so the end never comes as
-/// a surprise. It reads the time the match controller's clock counts down and changes only the clock's colour and
-/// size; free play, whose clock counts up, never warns.
+/// The career clock's last ten seconds: each second the clock flashes red with a tick, so the end never comes as a
+/// surprise. It reads the time the match controller's clock counts down and changes only the clock's colour, twice a
+/// second (a text is laid out again whenever its colour changes, so it does not fade smoothly); free play, whose
+/// clock counts up, never warns.
 /// </summary>
 public sealed class ClockWarning : Script
 {
     public const int WarnFrom = 10;
-    const float Throb = 0.22f;
+    /// <summary>How long after its tick each second shows in full red; the rest of it in a paler red.</summary>
+    const float FlashSeconds = 0.5f;
 
     public MainGameController? match;
     public UIText? clock;
     public Color calm = Color.white;
     public AudioClip? tickSfx;
 
-    Vector3 _restingScale;
     int _lastTick = int.MaxValue;
     AudioSource? _speaker;
 
     /// <summary>True while the clock shows its warning.</summary>
     public bool warning { get; private set; }
 
-    protected override void Awake()
-    {
-        _restingScale = transform.localScale;
-        _speaker = gameObject.GetComponent<AudioSource>();
-    }
+    protected override void Awake() => _speaker = gameObject.GetComponent<AudioSource>();
 
     protected override void LateUpdate()
     {
@@ -41,7 +37,7 @@ public sealed class ClockWarning : Script
         warning = left > 0f && shown <= WarnFrom;
         if (!warning)
         {
-            show(calm, 1f);
+            show(calm);
             return;
         }
         if (shown < _lastTick)
@@ -53,10 +49,8 @@ public sealed class ClockWarning : Script
                 _speaker.Play();
             }
         }
-        // 0 at the tick, 1 just before the next one.
         var sinceTick = shown - left;
-        var swell = (1f - sinceTick) * (1f - sinceTick);
-        show(Color.Lerp(Palette.WarnRed, calm, sinceTick * 0.5f), 1f + Throb * swell);
+        show(sinceTick < FlashSeconds ? Palette.WarnRed : Palette.WarnRedFlash);
     }
 
     float secondsLeft()
@@ -65,9 +59,8 @@ public sealed class ClockWarning : Script
         return (float)(match.availableTime - Time.timeSinceLevelLoadAsDouble);
     }
 
-    void show(Color color, float scale)
+    void show(Color color)
     {
         if (clock is not null) clock.color = color;
-        transform.localScale = _restingScale * scale;
     }
 }

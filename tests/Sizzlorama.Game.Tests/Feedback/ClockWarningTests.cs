@@ -12,7 +12,7 @@ public class ClockWarningTests
     static UIText Clock(Level level) => level.host.Get(Hud.ClockLabel).GetComponent<UIText>()!;
 
     [Fact]
-    public void The_career_clock_throbs_red_with_a_tick_each_second_from_ten_seconds_left_to_the_end()
+    public void The_career_clock_flashes_red_with_a_tick_each_second_from_ten_seconds_left_to_the_end()
     {
         var level = new Level(Level.Career(goal: 100000, seconds: 14));
         level.StepSeconds(3.9f);
@@ -20,8 +20,7 @@ public class ClockWarningTests
         Assert.Equal(Palette.PanelCream, Clock(level).color);
 
         var ticks = 0;
-        var restingScale = level.host.Get(Hud.ClockLabel).transform.localScale.X;
-        var largest = 0f;
+        var colours = new HashSet<Color>();
         AudioSource speaker = level.host.Get(Hud.ClockLabel).GetComponent<AudioSource>()!;
         var wasPlaying = false;
         // Past the end of the clock: the match is lost at 14 s and the warning goes with it.
@@ -31,14 +30,12 @@ public class ClockWarningTests
             var playing = speaker.isPlaying && speaker.clip == GameSounds.ClockTick;
             if (playing && !wasPlaying) ticks++;
             wasPlaying = playing;
-            largest = MathF.Max(largest, level.host.Get(Hud.ClockLabel).transform.localScale.X);
-            if (Warning(level).warning) Assert.NotEqual(Palette.PanelCream, Clock(level).color);
+            if (Warning(level).warning) colours.Add(Clock(level).color);
         }
         // 10 down to 2: the match is lost as soon as less than a whole second is left, to the time-up alarm.
         Assert.Equal(9, ticks);
-        Assert.True(largest > restingScale * 1.15f);
+        Assert.Equal(new HashSet<Color> { Palette.WarnRed, Palette.WarnRedFlash }, colours);
         Assert.False(Warning(level).warning);
-        Assert.Equal(restingScale, level.host.Get(Hud.ClockLabel).transform.localScale.X);
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public sealed class FirstRunTips : Script
         const float H = TipLayout.NoteHeight;
         if (left is not null) left.transform.localPosition = new Vector3(-width / 2f + H / 4f, 0f, 0f);
         if (right is not null) right.transform.localPosition = new Vector3(width / 2f - H / 4f, 0f, 0f);
-        if (middle is not null) middle.meshScale = new Vector3(width - H + 0.02f, H, 1f);
+        if (middle is not null) middle.meshScale = new Vector3(width - H + 0.08f, H, 1f);
         _noteWidth = width;
     }
 
@@ -90,7 +90,8 @@ public sealed class FirstRunTips : Script
     {
         var phase = MathF.Sin((float)Time.realtimeSinceStartup * BobPerSecond * MathF.Tau);
         if (note is not null) note.transform.position = _noteAt + new Vector3(0f, BobHeight * phase, 0f);
-        if (arrow is not null) arrow.transform.position = _arrowAt + new Vector3(0f, -2f * BobHeight * phase, 0f);
+        // The arrow only dips, pointing down, so it never climbs over the note's text.
+        if (arrow is not null) arrow.transform.position = _arrowAt + new Vector3(0f, -BobHeight * (1f + phase), 0f);
     }
 
     /// <summary>A press and its release both on the note.</summary>

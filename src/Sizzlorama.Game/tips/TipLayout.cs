@@ -24,7 +24,7 @@ public static class TipLayout
         var y = target.Y < FrontRowBelow ? FloorY : CounterY;
         var x = Math.Clamp(target.X, ViewLeft + width / 2f + EdgeMargin, ViewRight - width / 2f - EdgeMargin);
         var arrowX = Math.Clamp(target.X, x - width / 2f + 0.5f, x + width / 2f - 0.5f);
-        var arrowY = y - NoteHeight / 2f - ArrowSize / 2f + 0.04f;
+        var arrowY = y - NoteHeight / 2f - ArrowSize / 2f + 0.08f;
         return (new Vector3(x, y, Z), new Vector3(arrowX, arrowY, Z));
     }
 }

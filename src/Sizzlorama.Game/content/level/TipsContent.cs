@@ -18,7 +18,8 @@ static class TipsContent
         var at = new Vector3(0f, 0f, TipLayout.Z);
         var note = scene.Place(NoteName, at);
         var left = scene.Place(NoteName + " Left", at, note).Picture(ArtNames.TipLeft, new Vector2(H / 2f, H), 1);
-        var middle = scene.Place(NoteName + " Middle", at, note).Picture(ArtNames.TipMiddle, new Vector2(1f, H), 1);
+        // The middle piece is drawn over the caps' inner edges, which would otherwise show a hairline seam.
+        var middle = scene.Place(NoteName + " Middle", at, note).Picture(ArtNames.TipMiddle, new Vector2(1f, H), 2);
         var right = scene.Place(NoteName + " Right", at, note).Picture(ArtNames.TipRight, new Vector2(H / 2f, H), 1);
         var text = scene.Place(NoteName + " Text", at + new Vector3(0f, 0.11f, -0.02f), note)
             .Label("", TextHeight, Palette.TipText, sortingOrder: 12);

@@ -38,6 +38,9 @@ static class PanelsContent
     static readonly Vector2 PauseButtonSize = new(3.9f, 1.3f);
     static readonly Vector2 EndButtonSize = new(3.3f, 1.24f);
     const float EndButtonRowY = -2.3f;
+    // Wide and tall enough that the win panel's row of three buttons stands inside the card's drawn frame.
+    static readonly Vector2 EndCardSize = new(12.4f, 7.6f);
+    const float EndButtonSpacing = 3.65f;
 
     public static void Build(LevelContent level)
     {
@@ -45,9 +48,9 @@ static class PanelsContent
         var controller = level.gameController.GetComponent<MainGameController>()!;
 
         var win = EndPanel(scene, WinPanel, "Level Complete!", Palette.Coin, WinMessage, showsPrize: true);
-        EndButton(scene, win, PauseManager.EndRestartButton, "Replay", ArtNames.ButtonOrange, -3.5f);
+        EndButton(scene, win, PauseManager.EndRestartButton, "Replay", ArtNames.ButtonOrange, -EndButtonSpacing);
         EndButton(scene, win, PauseManager.EndMenuButton, "Menu", ArtNames.ButtonRed, 0f);
-        var next = EndButton(scene, win, PauseManager.EndNextButton, "Next", ArtNames.ButtonGreen, 3.5f);
+        var next = EndButton(scene, win, PauseManager.EndNextButton, "Next", ArtNames.ButtonGreen, EndButtonSpacing);
 
         var loss = EndPanel(scene, LossPanel, "Time's Up!", Palette.ButtonRed, LossMessage, showsPrize: false);
         EndButton(scene, loss, PauseManager.EndRestartButton, "Try Again", ArtNames.ButtonOrange, -2.0f);
@@ -84,7 +87,7 @@ static class PanelsContent
     {
         var root = scene.Place(name, new Vector3(ViewCenterX, 0f, PanelZ)).Hidden();
         Dim(scene, root);
-        Card(scene, root, name + " Card", new Vector3(0f, 0.2f, 0f), new Vector2(11f, 7f));
+        Card(scene, root, name + " Card", Vector3.Zero, EndCardSize);
         Title(scene, root, name + " Title", title, titleColor, 2.75f);
         var message = scene.Place(messageName, At(root, new Vector3(0f, 0.35f, -ButtonLift)), root);
         message.Label("", MessageHeight, Palette.Outline);

@@ -16,7 +16,7 @@ static class Upgrades
     public static readonly Upgrade[] All =
     {
         new(1, "Tip Jar Sign", ArtNames.CoinIcon, 300, 2, "Hangs by the door", new Vector3(-9.6f, 3.9f, Level.LevelLayout.WallZ - 0.1f)),
-        new(2, "Star Award", ArtNames.Star, 1000, 5, "Hangs over the coffee maker", new Vector3(2.9f, 4.1f, Level.LevelLayout.WallZ - 0.1f)),
+        new(2, "Star Award", ArtNames.Star, 1000, 5, "Hangs over the coffee maker", new Vector3(4.45f, 4.1f, Level.LevelLayout.WallZ - 0.1f)),
         new(3, "Goal Board", ArtNames.GoalIcon, 2500, 8, "Hangs over the bin", new Vector3(8.6f, 3.9f, Level.LevelLayout.WallZ - 0.1f)),
     };
 

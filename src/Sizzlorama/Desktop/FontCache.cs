@@ -21,6 +21,9 @@ readonly record struct SizedFont(GlyphSet Glyphs, Texture2D Atlas)
 sealed class FontCache : IDisposable
 {
     static readonly int[] LabelSizes = { 12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 128, 160 };
+    /// <summary>The largest label sizes the game's texts reach in a 720-pixel-high game area (bold: the grown money text).</summary>
+    const int LargestBoldAt720 = 64;
+    const int LargestRegularAt720 = 24;
 
     readonly TrueTypeGlyphs _trueType = new();
     readonly Dictionary<GlyphSet, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
@@ -52,6 +55,19 @@ sealed class FontCache : IDisposable
     /// <summary>Glyph metrics for the world's UI texts.</summary>
     public FontLibrary Library { get; }
 
+    /// <summary>
+    /// Starts rasterizing, off the main thread, the label sizes a game area this many pixels high can need: every bold
+    /// size the floating money text grows through in its first second, and the small regular ones of the captions.
+    /// A match then never waits for one.
+    /// </summary>
+    public void PrepareLabelSizes(int areaHeight)
+    {
+        if (_builtIn is not null) return;
+        var scale = Math.Max(1f, areaHeight / 720f);
+        _trueType.Prepare(LabelSizes.Where(s => s <= LargestBoldAt720 * scale).Select(s => (true, s))
+            .Concat(LabelSizes.Where(s => s <= LargestRegularAt720 * scale).Select(s => (false, s))));
+    }
+
     /// <summary>The font for a label drawn <paramref name="pixelHeight"/> pixels high: the nearest size at or above it.</summary>
     public SizedFont Get(bool bold, float pixelHeight)
     {
@@ -70,6 +86,7 @@ sealed class FontCache : IDisposable
         texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _trueType.ReleaseAtlas(set);
         _textures[set] = texture;
         return texture;
     }

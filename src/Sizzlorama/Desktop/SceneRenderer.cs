@@ -42,6 +42,8 @@ sealed class SceneRenderer : IDisposable
     readonly TextShaders _shaders;
     readonly UITextRenderer _uiText;
     ScreenInfo _screen = new();
+    Scene? _preparedScene;
+    int _preparedHeight;
 
     public SceneRenderer(Action<string> log)
     {
@@ -73,6 +75,12 @@ sealed class SceneRenderer : IDisposable
         var scene = world.ActiveScene;
         var camera = scene?.mainCamera;
         if (scene is null || camera is null) return;
+        if (scene != _preparedScene || renderArea.Height > _preparedHeight)
+        {
+            _preparedScene = scene;
+            _preparedHeight = renderArea.Height;
+            _fonts.PrepareLabelSizes(renderArea.Height);
+        }
 
         // The camera's colour under the scenery: where the game fills the whole framebuffer (no black bars), clearing to
         // it costs next to nothing, where a rectangle over the whole window is a full-screen blend.

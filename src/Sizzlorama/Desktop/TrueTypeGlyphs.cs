@@ -45,8 +45,13 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
     static string ShippedFont(string file) => Path.Combine(AppContext.BaseDirectory, "Fonts", file);
 
     readonly string? _boldPath;
+    // Sets are rasterized once each, on the thread that first wants them or ahead of time on the thread pool;
+    // a thread that wants a set being made waits for it. The gate guards the font files and the atlases.
+    readonly System.Collections.Concurrent.ConcurrentDictionary<(bool bold, int size), Lazy<GlyphSet?>> _sets = new();
+    readonly object _gate = new();
     readonly Dictionary<bool, byte[]> _files = new();
     readonly Dictionary<GlyphSet, Image> _atlases = new(ReferenceEqualityComparer.Instance);
+    long _rasterizingTicks;
 
     readonly bool _keepAtlases;
 
@@ -61,16 +66,29 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
     /// <summary>The regular face's file, or null when no TrueType font was found.</summary>
     public string? RegularPath { get; }
 
-    /// <summary>Time spent so far rasterizing glyph sets.</summary>
-    public TimeSpan Rasterizing => _rasterizing.Elapsed;
+    /// <summary>Time spent so far rasterizing glyph sets, on all threads together.</summary>
+    public TimeSpan Rasterizing => System.Diagnostics.Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _rasterizingTicks));
 
-    readonly System.Diagnostics.Stopwatch _rasterizing = new();
+    public GlyphSet? Load(bool bold, int pixelSize) => SetOf(bold, pixelSize).Value;
 
-    public GlyphSet? Load(bool bold, int pixelSize)
+    /// <summary>Starts rasterizing, on the thread pool, the sets not made yet, so that no frame waits for them later.</summary>
+    public void Prepare(IEnumerable<(bool bold, int size)> sets)
     {
-        _rasterizing.Start();
+        foreach (var (bold, size) in sets)
+        {
+            var set = SetOf(bold, size);
+            if (!set.IsValueCreated) ThreadPool.QueueUserWorkItem(static s => _ = s.Value, set, preferLocal: false);
+        }
+    }
+
+    Lazy<GlyphSet?> SetOf(bool bold, int pixelSize) =>
+        _sets.GetOrAdd((bold, pixelSize), key => new Lazy<GlyphSet?>(() => Timed(key.bold, key.size), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    GlyphSet? Timed(bool bold, int pixelSize)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         try { return Rasterize(bold, pixelSize); }
-        finally { _rasterizing.Stop(); }
+        finally { Interlocked.Add(ref _rasterizingTicks, System.Diagnostics.Stopwatch.GetTimestamp() - start); }
     }
 
     unsafe GlyphSet? Rasterize(bool bold, int pixelSize)
@@ -100,7 +118,7 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
             if (_keepAtlases)
             {
                 Raylib.ImageAlphaPremultiply(ref atlas);
-                _atlases[set] = atlas;
+                lock (_gate) _atlases[set] = atlas;
             }
             else Raylib.UnloadImage(atlas);
             return set;
@@ -108,14 +126,30 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
     }
 
     /// <summary>The atlas picture of a set this source made.</summary>
-    public bool TryGetAtlas(GlyphSet set, out Image atlas) => _atlases.TryGetValue(set, out atlas);
+    public bool TryGetAtlas(GlyphSet set, out Image atlas)
+    {
+        lock (_gate) return _atlases.TryGetValue(set, out atlas);
+    }
+
+    /// <summary>Lets go of an atlas picture once the GPU has its copy.</summary>
+    public void ReleaseAtlas(GlyphSet set)
+    {
+        lock (_gate)
+        {
+            if (!_atlases.Remove(set, out var atlas)) return;
+            Raylib.UnloadImage(atlas);
+        }
+    }
 
     byte[]? FileOf(bool bold)
     {
-        if (_files.TryGetValue(bold, out var file)) return file;
-        var path = bold ? _boldPath : RegularPath;
-        if (path is null) return null;
-        return _files[bold] = File.ReadAllBytes(path);
+        lock (_gate)
+        {
+            if (_files.TryGetValue(bold, out var file)) return file;
+            var path = bold ? _boldPath : RegularPath;
+            if (path is null) return null;
+            return _files[bold] = File.ReadAllBytes(path);
+        }
     }
 
     static int[] BuildCodepoints()
@@ -130,8 +164,11 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
 
     public void Dispose()
     {
-        foreach (var atlas in _atlases.Values) Raylib.UnloadImage(atlas);
-        _atlases.Clear();
+        lock (_gate)
+        {
+            foreach (var atlas in _atlases.Values) Raylib.UnloadImage(atlas);
+            _atlases.Clear();
+        }
     }
 
     GlyphSet? IGlyphSource.Load(bool bold, int pixelSize) => Load(bold, pixelSize);

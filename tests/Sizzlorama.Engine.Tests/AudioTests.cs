@@ -117,4 +117,25 @@ public class AudioTests
         Assert.True(MathF.Abs(loop[0] - loop[^1]) < 0.05f);
         Assert.Equal(0f, loop[500]);
     }
+
+    [Theory]
+    // listener, master, effects, music, muted, heard effect, heard music
+    [InlineData(1f, 1f, 1f, 1f, false, 1f, 1f)]
+    [InlineData(0f, 0.8f, 1f, 0.5f, false, 0f, 0.4f)]
+    [InlineData(1f, 0.5f, 0.5f, 1f, false, 0.25f, 0.5f)]
+    [InlineData(1f, 1.7f, -1f, 2f, false, 0f, 1f)]
+    [InlineData(1f, 1f, 1f, 1f, true, 0f, 0f)]
+    public void Effects_are_heard_under_the_listener_volume_and_the_music_only_under_the_players_levels(
+        float listener, float master, float effects, float music, bool muted, float heardEffect, float heardMusic)
+    {
+        var (host, effect) = Speaker(1f);
+        var tune = host.Scene.CreateObject("Tune").AddComponent<AudioSource>();
+        tune.channel = SoundChannel.Music;
+        tune.volume = 0.5f;
+        var audio = host.World.Audio;
+        (audio.listenerVolume, audio.masterVolume, audio.effectsVolume, audio.musicVolume, audio.muted) = (listener, master, effects, music, muted);
+
+        Assert.Equal(heardEffect, audio.VolumeOf(effect), 4);
+        Assert.Equal(heardMusic * 0.5f, audio.VolumeOf(tune), 4);
+    }
 }

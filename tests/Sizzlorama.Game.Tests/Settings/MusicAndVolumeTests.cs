@@ -88,4 +88,19 @@ public class MusicAndVolumeTests
         host.Step();
         Assert.True(host.World.Screen.fullscreen);
     }
+
+    [Fact]
+    public void Fullscreen_asked_for_on_the_command_line_holds_for_the_run_without_becoming_the_preference()
+    {
+        var scenes = new SceneRegistry();
+        GameScenes.Register(scenes);
+        var preferences = new Preferences();
+        var host = new HeadlessHost(scenes, new MemorySettingsStore(), seed: 1, preferences: preferences);
+        host.World.Screen.fullscreen = true;
+        GameScenes.Open(host.World, GameScenes.Menu);
+        host.Step(3);
+
+        Assert.True(host.World.Screen.fullscreen);
+        Assert.False(preferences.Get(PlayerPreferences.Fullscreen));
+    }
 }

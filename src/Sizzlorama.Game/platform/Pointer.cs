@@ -15,57 +15,30 @@ public static class Pointer
     /// <summary>
     /// Kitchen press: the first touch while it moves, else the mouse position on the frame its button went down.
     /// </summary>
-    public static bool TryGetKitchenPress(InputState input, out Vector2 screenPoint)
-    {
-        if (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Moved)
-        {
-            screenPoint = input.GetTouch(0).position;
-            return true;
-        }
-        if (input.GetMouseButtonDown(0))
-        {
-            screenPoint = input.mousePosition;
-            return true;
-        }
-        screenPoint = default;
-        return false;
-    }
+    public static bool TryGetKitchenPress(InputState input, out Vector2 screenPoint) =>
+        FirstTouchElseMouse(input, TouchPhase.Moved, input.GetMouseButtonDown(0), out screenPoint);
 
     /// <summary>Menu tap: the first touch as it ends, else the mouse position on the frame its button came up.</summary>
-    public static bool TryGetMenuTap(InputState input, out Vector2 screenPoint)
-    {
-        if (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Ended)
-        {
-            screenPoint = input.GetTouch(0).position;
-            return true;
-        }
-        if (input.GetMouseButtonUp(0))
-        {
-            screenPoint = input.mousePosition;
-            return true;
-        }
-        screenPoint = default;
-        return false;
-    }
+    public static bool TryGetMenuTap(InputState input, out Vector2 screenPoint) =>
+        FirstTouchElseMouse(input, TouchPhase.Ended, input.GetMouseButtonUp(0), out screenPoint);
 
     /// <summary>
     /// Button press: the first touch as it begins, else the mouse position on the frame its button went down
     /// (a touch that began earlier falls through to the mouse).
     /// </summary>
-    public static bool TryGetButtonPress(InputState input, out Vector2 screenPoint)
+    public static bool TryGetButtonPress(InputState input, out Vector2 screenPoint) =>
+        FirstTouchElseMouse(input, TouchPhase.Began, input.GetMouseButtonDown(0), out screenPoint);
+
+    /// <summary>The first touch when it is in the given phase; otherwise the mouse, on a frame of the given button edge.</summary>
+    static bool FirstTouchElseMouse(InputState input, TouchPhase phase, bool mouseEdge, out Vector2 screenPoint)
     {
-        if (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began)
+        if (input.touchCount > 0 && input.GetTouch(0).phase == phase)
         {
             screenPoint = input.GetTouch(0).position;
             return true;
         }
-        if (input.GetMouseButtonDown(0))
-        {
-            screenPoint = input.mousePosition;
-            return true;
-        }
-        screenPoint = default;
-        return false;
+        screenPoint = mouseEdge ? input.mousePosition : default;
+        return mouseEdge;
     }
 
     public static bool IsHeld(InputState input) => input.GetMouseButton(0);

@@ -129,7 +129,7 @@ public sealed class GameWorld
         try { Quitting?.Invoke(); }
         catch (Exception e) { Log.Print("Error while quitting: " + e); }
         Store.Flush();
-        Preferences.Flush();
+        Preferences.FlushBeforeExit();
     }
 
     internal void ReportScriptError(Script script, Exception e)

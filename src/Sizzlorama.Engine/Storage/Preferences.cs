@@ -68,6 +68,9 @@ public class Preferences
     /// <summary>Makes the changes last; called at the end of every frame, a no-op when nothing changed.</summary>
     public virtual void Flush() => IsDirty = false;
 
+    /// <summary>The last flush on the way out: a save still waiting to be retried is tried at once.</summary>
+    public virtual void FlushBeforeExit() => Flush();
+
     /// <summary>Values read from a file, without marking them as changes.</summary>
     protected void Load(BoolPreference preference, bool value) => _bools[preference.Key] = value;
     protected void Load(IntPreference preference, int value) => _ints[preference.Key] = value;

@@ -22,41 +22,85 @@ public sealed class PreferencesFile : Preferences
     readonly GameLog _log;
     readonly AtomicFile _file;
     readonly List<(string key, string rawJson)> _unknown = new();
+    readonly TimeProvider _clock;
     bool _mustNotWrite;
     bool _saveFailureReported;
+    bool _lastSaveFailed;
+    long _retryAt;
+    TimeSpan _retryPause = JsonFileSettingsStore.FirstRetryPause;
 
     public PreferencesFile(string folder, IReadOnlyList<Preference> known, GameLog log) : this(folder, known, log, new AtomicFile()) { }
 
-    internal PreferencesFile(string folder, IReadOnlyList<Preference> known, GameLog log, AtomicFile file)
+    internal PreferencesFile(string folder, IReadOnlyList<Preference> known, GameLog log, AtomicFile file, TimeProvider? clock = null)
     {
         Folder = System.IO.Path.GetFullPath(folder);
         Path = System.IO.Path.Combine(Folder, FileName);
         _known = known;
         _log = log;
         _file = file;
+        _clock = clock ?? TimeProvider.System;
+        RemoveStaleTemps();
         Read();
     }
 
     public string Folder { get; }
     public string Path { get; }
 
+    /// <summary>Saves a change, unless a failed save is still waiting for its retry (the pause grows, as the store's).</summary>
     public override void Flush()
     {
         if (!IsDirty) return;
-        // A failed save is tried again on the next change, not on every frame.
-        IsDirty = false;
-        if (_mustNotWrite) return;
+        if (_lastSaveFailed && _clock.GetTimestamp() < _retryAt) return;
+        Save();
+    }
+
+    /// <summary>The last save on the way out, whatever the retry pause.</summary>
+    public override void FlushBeforeExit()
+    {
+        if (IsDirty) Save();
+    }
+
+    void Save()
+    {
+        if (_mustNotWrite)
+        {
+            IsDirty = false;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Folder);
             _file.Replace(Path, Json(), backupPath: null);
+            IsDirty = false;
+            if (_lastSaveFailed) _log.Print("Preferences saved to \"" + Path + "\" again.");
+            _lastSaveFailed = false;
+            _retryPause = JsonFileSettingsStore.FirstRetryPause;
         }
         catch (Exception e)
         {
+            // The change stays pending until a save succeeds.
+            _lastSaveFailed = true;
+            _retryAt = _clock.GetTimestamp() + (long)(_retryPause.TotalSeconds * _clock.TimestampFrequency);
+            _retryPause = TimeSpan.FromTicks(Math.Min(_retryPause.Ticks * 2, JsonFileSettingsStore.LongestRetryPause.Ticks));
             if (_saveFailureReported) return;
             _saveFailureReported = true;
             _log.Print("Cannot save preferences to \"" + Path + "\": " + Reason(e)
-                + ". They are kept for this session; saving is tried again on the next change.");
+                + ". They are kept for this session; saving is tried again in a moment and when the game closes.");
+        }
+    }
+
+    /// <summary>Temp files of saves that were cut off; only one copy of the game uses the folder, so none is in use.</summary>
+    void RemoveStaleTemps()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            foreach (var temp in Directory.EnumerateFiles(Folder, FileName + ".*" + AtomicFile.TempSuffix))
+                if (FileKinds.Of(temp) == FileKind.Regular) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start; they are never read.
         }
     }
 

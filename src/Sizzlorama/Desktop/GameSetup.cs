@@ -66,7 +66,7 @@ sealed class GameServices : IDisposable
     public void Dispose()
     {
         SaveBeforeExit();
-        Preferences.Flush();
+        Preferences.FlushBeforeExit();
         _console.Flush();
         _fileLog.Dispose();
     }

@@ -163,10 +163,61 @@ public sealed class PreferencesFileTests : IDisposable
         Assert.Contains("Cannot save preferences", Assert.Single(_log.Lines));
     }
 
+    [Fact]
+    public void A_failed_save_stays_pending_is_retried_after_a_pause_and_on_the_way_out()
+    {
+        var clock = new Fixtures.ManualClock();
+        var disk = new HalfWrittenFile { failures = 2 };
+        var prefs = new PreferencesFile(_folder.path, Known, _log, disk, clock);
+        prefs.Set(Volume, 42);
+        prefs.Flush();
+        Assert.True(prefs.IsDirty);
+
+        // No change since: the disk has room again after one more failure, and the retries find it.
+        prefs.Flush();
+        Assert.Equal(1, disk.attempts);
+        clock.Advance(TimeSpan.FromSeconds(1.5));
+        prefs.Flush();
+        Assert.Equal(2, disk.attempts);
+        Assert.True(prefs.IsDirty);
+        clock.Advance(TimeSpan.FromSeconds(1.5));
+        prefs.Flush();
+        Assert.Equal(2, disk.attempts);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        prefs.Flush();
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(42, Open().Get(Volume));
+
+        var leaving = new PreferencesFile(_folder.path, Known, _log, new HalfWrittenFile { failures = 1 }, clock);
+        leaving.Set(Volume, 7);
+        leaving.Flush();
+        leaving.FlushBeforeExit();
+        Assert.Equal(7, Open().Get(Volume));
+    }
+
+    [Fact]
+    public void Temp_files_of_saves_that_were_cut_off_are_removed_at_start()
+    {
+        var stale = FilePath + ".1234.tmp";
+        File.WriteAllText(stale, "{");
+        Open();
+        Assert.False(File.Exists(stale));
+    }
+
     sealed class HalfWrittenFile : AtomicFile
     {
+        /// <summary>How many writes fail before the disk has room again; every write fails when negative.</summary>
+        public int failures = -1;
+        public int attempts;
+
         protected override void WriteTemp(string temp, byte[] content)
         {
+            attempts++;
+            if (failures >= 0 && attempts > failures)
+            {
+                base.WriteTemp(temp, content);
+                return;
+            }
             File.WriteAllBytes(temp, content[..(content.Length / 2)]);
             throw new IOException("disk full");
         }

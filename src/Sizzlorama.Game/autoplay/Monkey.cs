@@ -2,12 +2,14 @@ using System.Numerics;
 using Sizzlorama.Engine;
 using Sizzlorama.Game.Customers;
 using Sizzlorama.Game.Kitchen;
+using Sizzlorama.Game.Platform;
+using Sizzlorama.Game.Settings;
 
 namespace Sizzlorama.Game.Autoplay;
 
 /// <summary>
 /// Random input, seeded: clicks, drags, hovers, touch taps and drags (now and then with a second finger), idle
-/// spells, and the P, Escape and R keys. Most gestures start on something there is to touch (anything with a
+/// spells, and the P, Escape and R keys. It never lets go over the main menu's quit button, which would end the run. Most gestures start on something there is to touch (anything with a
 /// collider, or a customer), the rest anywhere on or just off the screen; half the drags end where kitchen things
 /// are handed over (a customer, a plate, a grill, the coffee maker, the bin), so orders are sometimes right. A pause
 /// that has lasted a few seconds is ended with P, so that most frames play. Its random numbers are its own; the
@@ -33,6 +35,7 @@ public sealed class Monkey
     Vector2 _from, _to, _second;
     Key _key;
     int _pausedFrames;
+    Picker _picker;
 
     public Monkey(int seed) => _random = new Random(seed);
 
@@ -44,6 +47,7 @@ public sealed class Monkey
         var t = Math.Min(1f, (float)_frame / Math.Max(1, _length - _hold - 1));
         var at = Vector2.Lerp(_from, _to, t);
         var last = _frame == _length - 1;
+        if (last && scene is not null) at = AwayFromQuit(scene, at);
         switch (_gesture)
         {
             case Gesture.Hover:
@@ -161,6 +165,13 @@ public sealed class Monkey
         var p = camera.WorldToScreenPoint(targets[_random.Next(targets.Count)]);
         return new Vector2(p.X, p.Y) + new Vector2(Jitter(), Jitter());
     }
+
+    /// <summary>
+    /// A release over the quit button would end the soak at once: the gesture is let go at the mirror point across
+    /// the screen instead. Checked in the frame of the release, as a scene may have changed since the gesture began.
+    /// </summary>
+    Vector2 AwayFromQuit(Scene scene, Vector2 at) =>
+        _picker.Pick(scene, at)?.GetComponent<QuitButton>() is null ? at : new Vector2(scene.world.Screen.width - at.X, at.Y);
 
     float Jitter() => (_random.NextSingle() - 0.5f) * 30f;
 }

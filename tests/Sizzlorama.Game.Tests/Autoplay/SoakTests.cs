@@ -9,13 +9,13 @@ namespace Sizzlorama.Game.Tests.Autoplay;
 /// <summary>The random-input soak over the level scene, in process through the headless host.</summary>
 public class SoakTests
 {
-    static (HeadlessHost host, Soak soak) Start(int seed, long frames)
+    static (HeadlessHost host, Soak soak) Start(int seed, long frames, string sceneName = GameScenes.Level)
     {
         var scenes = new SceneRegistry();
         GameScenes.Register(scenes);
         var host = new HeadlessHost(scenes, new MemorySettingsStore(), seed) { ThrowOnScriptError = false };
         var soak = new Soak(host.World, seed, frames);
-        host.Load(GameScenes.Level);
+        host.Load(sceneName);
         return (host, soak);
     }
 
@@ -36,6 +36,20 @@ public class SoakTests
         Assert.Equal(200_000, soak.framesPlayed);
         // The monkey got into the kitchen: it stacked plates and handed them over, and it paused.
         Assert.True(handOvers > 10 && pauses > 10, $"{handOvers} hand-overs, {pauses} pauses");
+    }
+
+    /// <summary>The main menu's quit button ends a run; random taps must not end the soak there.</summary>
+    [Theory]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void A_soak_of_the_menus_plays_all_its_frames_without_quitting_the_game(int seed)
+    {
+        var (host, soak) = Start(seed, frames: 6_000, GameScenes.Menu);
+        while (!soak.IsFinished && !host.World.QuitRequested) host.Drive(soak);
+
+        Assert.False(host.World.QuitRequested, $"the monkey quit the game after {soak.framesPlayed} frames");
+        Assert.True(soak.fault is null, soak.Report());
+        Assert.Equal(6_000, soak.framesPlayed);
     }
 
     /// <summary>Seed 5 once found, at frame 10305, a cooked patty landing twice when picked up again the frame after it went back.</summary>

@@ -13,6 +13,9 @@ public sealed class Scene
     readonly List<GameObject> _destroyQueue = new();
     readonly List<(GameObject target, double since, float delay)> _delayedDestroys = new();
     readonly SequenceRunner _sequences;
+    // The cameras of the scene's objects in creation order, so finding the main camera (many times a frame) walks
+    // only these.
+    readonly List<Camera> _cameras = new();
     readonly HookList _updates = new();
     readonly HookList _lateUpdates = new();
     // Set once authoring has wired the scene; from then on a script added to an object wakes at once.
@@ -40,16 +43,27 @@ public sealed class Scene
         get
         {
             Camera? first = null;
-            foreach (var go in _objects)
+            foreach (var camera in _cameras)
             {
-                if (go.IsDestroyed || !go.activeInHierarchy) continue;
-                var camera = go.GetComponent<Camera>();
-                if (camera is null || !camera.enabled) continue;
+                var go = camera.gameObject;
+                if (go.IsDestroyed || !go.activeInHierarchy || !camera.enabled) continue;
+                // An object's first camera stands for it.
+                if (!ReferenceEquals(go.GetComponent<Camera>(), camera)) continue;
                 if (go.tag == Camera.MainCameraTag) return camera;
                 first ??= camera;
             }
             return first;
         }
+    }
+
+    void JoinCameras(Component component)
+    {
+        if (component is not Camera camera) return;
+        var serial = camera.gameObject.serial;
+        var i = _cameras.Count;
+        while (i > 0 && (_cameras[i - 1].gameObject.serial > serial
+                         || (_cameras[i - 1].gameObject.serial == serial && _cameras[i - 1].indexOnObject > camera.indexOnObject))) i--;
+        _cameras.Insert(i, camera);
     }
 
     // ---- creation ----
@@ -87,6 +101,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
+        JoinCameras(component);
         if (component is not Script script) return;
         QueueStart(script);
         if (_woken) AwakeObject(script.gameObject);
@@ -125,7 +140,10 @@ public sealed class Scene
         _objects.Add(go);
         // Woken by Instantiate once the whole tree is copied and remapped.
         foreach (var c in go.components)
+        {
+            JoinCameras(c);
             if (c is Script script) QueueStart(script);
+        }
     }
 
     void AwakeTree(GameObject root)
@@ -306,6 +324,7 @@ public sealed class Scene
         _pendingStart.RemoveAll(static s => s.gameObjectOrNull is null || s.gameObjectOrNull.removed);
         _updates.RemoveRemoved();
         _lateUpdates.RemoveRemoved();
+        _cameras.RemoveAll(static c => c.gameObjectOrNull is null || c.gameObjectOrNull.removed);
     }
 
     static void MarkRemoved(GameObject go)
@@ -328,6 +347,7 @@ public sealed class Scene
         _pendingStart.Clear();
         _updates.Clear();
         _lateUpdates.Clear();
+        _cameras.Clear();
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
         return survivors;
@@ -349,6 +369,7 @@ public sealed class Scene
             _objects.Add(go);
             foreach (var c in go.components)
             {
+                JoinCameras(c);
                 if (c is not Script script) continue;
                 if (script.started) JoinHookLists(script);
                 else QueueStart(script);

@@ -9,6 +9,9 @@ readonly record struct UvTransform(Vector2 Scale, Vector2 Offset, bool FlipX = f
 {
     public static readonly UvTransform Identity = new(Vector2.One, Vector2.Zero);
 
+    /// <summary>True when the picture is repeated or shifted, so its texture coordinates leave [0, 1].</summary>
+    public bool Tiles => Scale != Vector2.One || Offset != Vector2.Zero;
+
     /// <summary>From picture coordinates (v down from the top) to the texture coordinates drawn, wrapping beyond [0, 1].</summary>
     public Vector2 Apply(Vector2 uv)
     {

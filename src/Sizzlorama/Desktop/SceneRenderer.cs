@@ -166,7 +166,7 @@ sealed class SceneRenderer : IDisposable
                 {
                     var material = mesh.material;
                     var uv = new UvTransform(material.mainTextureScale, material.GetTextureOffset(Engine.Material.MainTex));
-                    QuadEmitter.Mesh(MeshGeometry.Of(mesh.mesh), mesh.meshToWorldMatrix, _textures.IdOf(material.mainTexture), material.color, uv,
+                    QuadEmitter.Mesh(MeshGeometry.Of(mesh.mesh), mesh.meshToWorldMatrix, _textures.IdOf(material.mainTexture, uv.Tiles), material.color, uv,
                         MeshGeometry.IsShaded(mesh.mesh));
                     break;
                 }

@@ -5,12 +5,16 @@ namespace Sizzlorama.Desktop;
 
 /// <summary>
 /// The GPU copies of the texture library's pictures, made once each: premultiplied alpha (so filtering never
-/// darkens edges), mipmapped (<see cref="MipChain"/>), smoothly filtered and wrapping, so texture offsets scroll.
+/// darkens edges), mipmapped (<see cref="MipChain"/>) and smoothly filtered. A picture drawn once (a customer, a
+/// crate) is clamped at its edges, so filtering never pulls its opposite edge in as a faint line along its border;
+/// a picture drawn tiled or scrolled wraps.
 /// </summary>
 sealed class TextureCache : IDisposable
 {
     readonly Dictionary<string, (IImageSource source, Texture2D texture)> _textures = new();
     readonly HashSet<string> _reportedMissing = new();
+    /// <summary>The textures now set to wrap; all others clamp.</summary>
+    readonly HashSet<uint> _wrapping = new();
     readonly Action<string> _log;
     int _syncedVersion = -1;
 
@@ -49,7 +53,11 @@ sealed class TextureCache : IDisposable
             for (var i = 0; i < count; i++)
             {
                 var (name, source) = fresh[first + i];
-                if (_textures.TryGetValue(name, out var known)) Raylib.UnloadTexture(known.texture);
+                if (_textures.TryGetValue(name, out var known))
+                {
+                    _wrapping.Remove(known.texture.Id);
+                    Raylib.UnloadTexture(known.texture);
+                }
                 _textures[name] = (source, Upload(source, prepared[i].chain, prepared[i].levels));
                 prepared[i] = default;
             }
@@ -59,12 +67,25 @@ sealed class TextureCache : IDisposable
 
     /// <summary>
     /// The GPU texture id, or rlgl's plain white one for no name or a name the library does not have. (Id 0 would
-    /// not do: rlgl's SetTexture(0) keeps the texture bound before it.)
+    /// not do: rlgl's SetTexture(0) keeps the texture bound before it.) <paramref name="tiled"/> says whether this
+    /// draw repeats or shifts the picture, so it must wrap; a picture is only ever drawn one way, so the switch
+    /// (which has to draw what is batched first) happens once.
     /// </summary>
-    public uint IdOf(string? name)
+    public uint IdOf(string? name, bool tiled = false)
     {
         if (name is null) return Rlgl.GetTextureIdDefault();
-        if (_textures.TryGetValue(name, out var t)) return t.texture.Id;
+        if (_textures.TryGetValue(name, out var t))
+        {
+            var id = t.texture.Id;
+            if (tiled != _wrapping.Contains(id))
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SetTextureWrap(t.texture, tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
+                if (tiled) _wrapping.Add(id);
+                else _wrapping.Remove(id);
+            }
+            return id;
+        }
         if (_reportedMissing.Add(name)) _log("There is no picture \"" + name + "\" in the texture library; drawing its colour only.");
         return Rlgl.GetTextureIdDefault();
     }
@@ -94,7 +115,7 @@ sealed class TextureCache : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 

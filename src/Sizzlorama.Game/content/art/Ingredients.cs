@@ -37,11 +37,29 @@ public static class Ingredients
     public static IImageSource Picture(IngredientLook look)
     {
         var canvas = new Canvas(PictureWidth, PictureHeight);
-        // The bun's dome is the tallest layer: lift it so its shadow stays inside the picture.
-        var y = look == IngredientLook.BunTop ? 44f : PictureHeight / 2f;
-        Draw(canvas, look, new Vector2(PictureWidth / 2f, y), LayerWidth);
+        Draw(canvas, look, new Vector2(PictureWidth / 2f, PictureHeight / 2f + StackedBottom - BodyBottom(look)), LayerWidth);
         return canvas.ToImage();
     }
+
+    /// <summary>
+    /// Where every filling's body ends, below the picture's middle. On a plate each layer sits the same small step
+    /// above the one before it and covers it from there up, so a layer shows the bottom band of its body; with every
+    /// body ending at the same height, every layer of a stack shows an equal band (and its drips) whatever lies on it.
+    /// </summary>
+    const float StackedBottom = 26f;
+
+    /// <summary>How far below its drawing centre a look's body ends (hanging drips and shadow aside).</summary>
+    static float BodyBottom(IngredientLook look) => look switch
+    {
+        // The bottom bun is always the lowest layer; it keeps the picture's middle.
+        IngredientLook.BunBottom => StackedBottom,
+        IngredientLook.PattyRaw or IngredientLook.PattyCooked or IngredientLook.PattyBurnt => 20f,
+        IngredientLook.Cheese => 4f,
+        IngredientLook.Lettuce => 15f,
+        IngredientLook.Tomato or IngredientLook.Onion => 19f,
+        IngredientLook.BaconRaw or IngredientLook.BaconCooked or IngredientLook.BaconBurnt => 21f,
+        _ => 37f,
+    };
 
     public static void Draw(Canvas c, IngredientLook look, Vector2 at, float width)
     {
@@ -85,14 +103,17 @@ public static class Ingredients
         Crumbs(c, at, s, 7, -96, 96, -12, -7, Palette.BunLight);
     }
 
+    /// <summary>Low enough that the whole bun fits its picture while its cut ends level with every filling's.</summary>
+    const float DomeHeight = 55f;
+
     static void BunTop(Canvas c, Vector2 at, float s)
     {
         var line = Ink.Line * s;
         var round = 7 * s;
-        var pts = Blob.ArcPoints(P(at, s, 0, 26), 111 * s, 63 * s, 180, 360, 40).Concat(new[] { P(at, s, 111, 30), P(at, s, -111, 30) }).ToArray();
+        var pts = Blob.ArcPoints(P(at, s, 0, 26), 111 * s, DomeHeight * s, 180, 360, 40).Concat(new[] { P(at, s, 111, 30), P(at, s, -111, 30) }).ToArray();
         var dome = Blob.Poly(pts).Grow(round).Bake();
         c.Shadow(dome, line);
-        c.Inked(dome, Ink.Vertical(at.Y - 44 * s, at.Y + 36 * s, Palette.BunLight, Palette.Bun), line);
+        c.Inked(dome, Ink.Vertical(at.Y - (DomeHeight - 19) * s, at.Y + 36 * s, Palette.BunLight, Palette.Bun), line);
         c.Shade(dome, Palette.BunShade, line, 13 * s, Palette.Highlight);
         // A paler rim where the bun was sliced.
         var inner = dome.Grow(-line / 2f);
@@ -101,8 +122,8 @@ public static class Ingredients
         // Sesame seeds over the dome, each a little tilted.
         (float x, float y, float turn)[] seeds =
         {
-            (-78, -10, -30), (-48, -27, -15), (-14, -34, 5), (22, -30, 20), (56, -20, 35), (84, -4, 50),
-            (-62, 6, -20), (-28, -10, 10), (8, -14, -10), (40, -2, 25), (-92, 14, -45), (70, 12, 40),
+            (-78, -5, -30), (-48, -20, -15), (-14, -26, 5), (22, -23, 20), (56, -14, 35), (84, 0, 50),
+            (-62, 9, -20), (-28, -5, 10), (8, -9, -10), (40, 2, 25), (-92, 15, -45), (70, 14, 40),
         };
         foreach (var (x, y, turn) in seeds)
         {
@@ -190,17 +211,21 @@ public static class Ingredients
     {
         var line = Ink.Line * s;
         var r = 3 * s;
+        // A thick slice whose corners and melted drips hang down over whatever lies under it, so even the band of
+        // it that shows in a tall stack reads as cheese.
         var slice = Blob.SoftPoly(r,
-            P(at, s, -116, -11), P(at, s, 116, -11), P(at, s, 116, 0), P(at, s, 108, 24), P(at, s, 88, 3),
-            P(at, s, -88, 3), P(at, s, -108, 24), P(at, s, -116, 0));
-        // A melted drip in the middle.
-        var drip = Blob.Line(12 * s, P(at, s, 20, 0), P(at, s, 20, 13)).Union(Blob.Line(9 * s, P(at, s, -36, 0), P(at, s, -36, 8)));
+            P(at, s, -118, -14), P(at, s, 118, -14), P(at, s, 118, 0), P(at, s, 110, 20), P(at, s, 92, 3),
+            P(at, s, -92, 3), P(at, s, -110, 20), P(at, s, -118, 0));
+        var drip = Blob.Line(12 * s, P(at, s, 20, 0), P(at, s, 20, 14))
+            .Union(Blob.Line(9 * s, P(at, s, -36, 0), P(at, s, -36, 10)))
+            .Union(Blob.Line(8 * s, P(at, s, 64, 0), P(at, s, 64, 8)))
+            .Union(Blob.Line(7 * s, P(at, s, -72, 0), P(at, s, -72, 6)));
         var cheese = slice.Union(drip).Bake();
         c.Shadow(cheese, line);
         c.Inked(cheese, Palette.Cheese, line);
         c.Shade(cheese, Palette.CheeseShade, line, 6 * s, Palette.CheeseLight);
         var inner = cheese.Grow(-line);
-        foreach (var (x, y, rx) in new[] { (-70f, -4f, 6f), (-8f, -5f, 4.5f), (56f, -3f, 5.5f), (92f, -5f, 3.5f) })
+        foreach (var (x, y, rx) in new[] { (-70f, -6f, 6f), (-8f, -7f, 4.5f), (40f, -5f, 5.5f), (92f, -7f, 3.5f) })
             c.Fill(Blob.Ellipse(P(at, s, x, y), rx * s, rx * 0.6f * s).Clip(inner), Palette.CheeseShade);
     }
 

@@ -71,11 +71,11 @@ public static class Products
     static (float above, float below) Extent(IngredientLook look) => look switch
     {
         IngredientLook.BunBottom => (20f, 28f),
-        IngredientLook.Cheese => (12f, 4f),
+        IngredientLook.Cheese => (15f, 4f),
         IngredientLook.Lettuce => (13f, 8f),
         IngredientLook.Tomato => (19f, 19f),
         IngredientLook.Onion => (19f, 19f),
-        IngredientLook.BunTop => (44f, 37f),
+        IngredientLook.BunTop => (36f, 37f),
         IngredientLook.BaconCooked => (20f, 17f),
         _ => (21f, 21f),
     };

@@ -119,11 +119,14 @@ public class ArtTests
 
     [Theory]
     [MemberData(nameof(IngredientPictures))]
-    public void Ingredient_layers_are_solid_in_the_middle_and_fill_the_width(string name)
+    public void Ingredient_layers_are_solid_bands_that_fill_the_width(string name)
     {
         var image = Picture(name);
         Assert.Equal((256, 96), (image.Width, image.Height));
-        Assert.Equal(255, Pixel(image, 128, 48).a);
+        // At least as thick as the step between layers on a plate, so a stacked layer shows no gap.
+        var solid = Enumerable.Range(0, image.Height).Select(y => Pixel(image, 128, y).a == 255).ToArray();
+        var thickest = solid.Aggregate((run: 0, best: 0), (acc, s) => s ? (acc.run + 1, Math.Max(acc.best, acc.run + 1)) : (0, acc.best)).best;
+        Assert.True(thickest >= 17, $"{name} is solid for only {thickest} rows down its middle");
         foreach (var x in new[] { 16, 128, 240 })
             Assert.Contains(Enumerable.Range(0, image.Height), y => Pixel(image, x, y).a == 255);
     }

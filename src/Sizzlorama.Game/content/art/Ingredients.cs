@@ -57,7 +57,7 @@ public static class Ingredients
         IngredientLook.Cheese => 4f,
         IngredientLook.Lettuce => 15f,
         IngredientLook.Tomato or IngredientLook.Onion => 19f,
-        IngredientLook.BaconRaw or IngredientLook.BaconCooked or IngredientLook.BaconBurnt => 21f,
+        IngredientLook.BaconRaw or IngredientLook.BaconCooked or IngredientLook.BaconBurnt => 16f,
         _ => 37f,
     };
 

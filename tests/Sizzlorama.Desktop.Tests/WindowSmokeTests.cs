@@ -137,7 +137,7 @@ public class WindowSmokeTests
         Assert.True(close, $"Expected {expected} at {what}, the screenshot has {actual}.");
     }
 
-    static PngPixels Screenshot(string scene, int width, int height)
+    internal static PngPixels Screenshot(string scene, int width, int height)
     {
         Skip.IfNot(ProgramProcess.IsOnPath("xvfb-run"), NoXvfb);
         using var data = new TempFolder();

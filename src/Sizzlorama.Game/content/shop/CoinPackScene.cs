@@ -40,7 +40,8 @@ static class CoinPackScene
         var card = ShopScreen.Card(scene, pack.name, at);
         ScreenParts.Panel(scene, pack.name + " Picture", look.picture, ShopScreen.OnCard(card, 1.0f), new Vector2(3.4f, 3.4f), card, sortingOrder: 3);
         var amount = ShopScreen.Text(scene, card, pack.name + " Amount", "", -1.15f, 0.66f, bold: true);
-        var price = ShopScreen.PriceTag(scene, card, pack.name + " Price", new Vector2(3.6f, 1.05f));
+        // Wide enough for "Buy for $" and a price in cents, with room at both ends.
+        var price = ShopScreen.PriceTag(scene, card, pack.name + " Price", new Vector2(4.2f, 1.05f));
         card.With<CoinpackProperties>(p =>
         {
             p.itemValue = pack.coins;

@@ -42,6 +42,17 @@ public sealed class SettingsScreenTests : IDisposable
 
     static string Text(HeadlessHost host, string name) => host.Text(name);
 
+    /// <summary>Fails unless the picture, as the main camera shows it, reaches every edge of the game's view.</summary>
+    static void AssertCoversTheScreen(HeadlessHost host, string picture)
+    {
+        var renderer = host.Get(picture).GetComponent<MeshRenderer>()!;
+        var corners = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) }
+            .Select(c => host.ToScreen(Vector3.Transform(c, renderer.meshToWorldMatrix))).ToList();
+        var screen = host.World.Screen;
+        Assert.True(corners.Min(c => c.X) <= 0f && corners.Max(c => c.X) >= screen.width, $"'{picture}' spans x {corners[0].X}..{corners[1].X} of {screen.width}");
+        Assert.True(corners.Min(c => c.Y) <= 0f && corners.Max(c => c.Y) >= screen.height, $"'{picture}' spans y {corners[0].Y}..{corners[1].Y} of {screen.height}");
+    }
+
     [Fact]
     public void Every_control_changes_its_preference_at_once_and_the_next_run_remembers_it()
     {
@@ -112,6 +123,7 @@ public sealed class SettingsScreenTests : IDisposable
 
         host.Click(SettingsController.ResetButton);
         Assert.True(host.Get(SettingsPanel.ConfirmName).activeSelf);
+        AssertCoversTheScreen(host, SettingsPanel.ConfirmDimName);
         host.Click(SettingsController.KeepProgressButton);
         Assert.False(host.Get(SettingsPanel.ConfirmName).activeSelf);
         Assert.Equal(250, store.GetInt("PlayerMoney"));

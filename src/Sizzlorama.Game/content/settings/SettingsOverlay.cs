@@ -26,7 +26,7 @@ static class SettingsOverlay
         var overlay = scene.Place(OverlayName, at);
         var dim = ScreenParts.Panel(scene, OverlayName + " Dim", ArtNames.DimOverlay, at + new Vector3(0f, 0f, 0.1f), viewSize, overlay, blocksPicks: true);
         dim.GetComponent<MeshRenderer>()!.material.color = Palette.Dim.WithAlpha(0.5f);
-        var parts = SettingsPanel.Build(scene, at, inMatch: true);
+        var parts = SettingsPanel.Build(scene, at, inMatch: true, (new Vector2(at.X, at.Y), viewSize));
         parts.card.transform.SetParent(overlay.transform);
         var corner = new Vector3(SettingsPanel.CardSize.X / 2f - 0.75f, SettingsPanel.CardSize.Y / 2f - 0.7f, -0.2f);
         ScreenParts.IconButton(scene, SettingsController.CloseButton, ArtNames.BackArrow, at + corner, CloseSize, overlay);

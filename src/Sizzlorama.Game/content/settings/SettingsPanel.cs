@@ -16,7 +16,7 @@ static class SettingsPanel
     public const string CardName = "Settings Card";
     public const string MasterSlider = "Master Volume Slider", EffectsSlider = "Effects Volume Slider", MusicSlider = "Music Volume Slider";
     public const string FullscreenToggle = "Fullscreen Switch", FocusPauseToggle = "Focus Pause Switch", RemindersToggle = "Reminders Switch";
-    public const string ConfirmName = "Reset Confirmation";
+    public const string ConfirmName = "Reset Confirmation", ConfirmDimName = ConfirmName + " Dim";
 
     public static readonly Vector2 CardSize = new(14.6f, 8.6f);
     const float TrackLength = 5.2f, TrackX = 1.7f, LabelX = -6.6f, ToggleX = 0.3f;
@@ -26,7 +26,8 @@ static class SettingsPanel
     public sealed record Parts(GameObject card, GameObject confirm, TextLabel note);
 
     /// <param name="inMatch">Over a match: a title on the card and no reset (progress is reset from the main menu).</param>
-    public static Parts Build(Scene scene, Vector3 at, bool inMatch)
+    /// <param name="view">The camera's view, centre and size in world units: the confirmation's dim covers all of it.</param>
+    public static Parts Build(Scene scene, Vector3 at, bool inMatch, (Vector2 center, Vector2 size) view)
     {
         var card = ScreenParts.Panel(scene, CardName, ArtNames.Panel, at, CardSize, blocksPicks: true);
         var row = 0;
@@ -78,7 +79,7 @@ static class SettingsPanel
         var note = ScreenParts.Caption(scene, "Settings Note", "", at + new Vector3(0f, actionsY - 0.85f, -0.15f), 0.36f,
             Palette.Outline, card, outline: Color.clear).GetComponent<TextLabel>()!;
 
-        return new Parts(card, Confirmation(scene, at, card), note);
+        return new Parts(card, Confirmation(scene, at, card, view), note);
     }
 
     static void Label(Scene scene, GameObject card, string name, string text, Vector3 at) =>
@@ -108,11 +109,12 @@ static class SettingsPanel
         });
     }
 
-    /// <summary>The card that asks before the progress goes, over a dim that keeps the settings behind it out of reach.</summary>
-    static GameObject Confirmation(Scene scene, Vector3 at, GameObject card)
+    /// <summary>The card that asks before the progress goes, over a dim of the whole view that keeps everything else out of reach.</summary>
+    static GameObject Confirmation(Scene scene, Vector3 at, GameObject card, (Vector2 center, Vector2 size) view)
     {
         var root = scene.Place(ConfirmName, at + new Vector3(0f, 0f, -0.4f), card);
-        ScreenParts.Panel(scene, ConfirmName + " Dim", ArtNames.DimOverlay, at + new Vector3(0f, 0f, -0.4f), CardSize, root, blocksPicks: true)
+        var dimAt = new Vector3(view.center.X, view.center.Y, at.Z - 0.4f);
+        ScreenParts.Panel(scene, ConfirmDimName, ArtNames.DimOverlay, dimAt, view.size, root, blocksPicks: true)
             .GetComponent<MeshRenderer>()!.material.color = Palette.Dim.WithAlpha(0.45f);
         ScreenParts.Panel(scene, ConfirmName + " Card", ArtNames.Panel, at + new Vector3(0f, 0f, -0.45f), new Vector2(9.6f, 4.6f), root, blocksPicks: true);
         ScreenParts.Caption(scene, ConfirmName + " Title", "Reset all progress?", at + new Vector3(0f, 1.35f, -0.55f), 0.6f,

@@ -113,6 +113,36 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void Labels_keep_clear_of_the_card_s_frame_and_the_percentages_and_switches_end_in_one_column()
+    {
+        var host = Run(GameScenes.Settings, new MemorySettingsStore(), new Preferences());
+        var card = host.Get(SettingsPanel.CardName);
+        var cardLeft = card.transform.position.X - SettingsPanel.CardSize.X / 2f;
+        var cardRight = card.transform.position.X + SettingsPanel.CardSize.X / 2f;
+        const float Margin = 0.3f;
+        var sliders = new[] { SettingsPanel.MasterSlider, SettingsPanel.EffectsSlider, SettingsPanel.MusicSlider };
+        var toggles = new[] { SettingsPanel.FullscreenToggle, SettingsPanel.FocusPauseToggle, SettingsPanel.RemindersToggle };
+
+        foreach (var name in sliders.Concat(toggles))
+        {
+            var label = host.Get(name + " Label");
+            Assert.Equal(TextAnchor.MiddleLeft, label.GetComponent<TextLabel>()!.anchor);
+            Assert.True(label.transform.position.X >= cardLeft + SettingsPanel.FrameInset + Margin, $"'{name}' starts on the card's frame");
+        }
+        var values = sliders.Select(s => host.Get(s + " Value")).ToList();
+        Assert.Equal(["100%", "100%", "70%"], values.Select(v => v.GetComponent<TextLabel>()!.text));
+        Assert.All(values, v => Assert.Equal(TextAnchor.MiddleRight, v.GetComponent<TextLabel>()!.anchor));
+        var column = values[0].transform.position.X;
+        Assert.All(values, v => Assert.Equal(column, v.transform.position.X, 3));
+        Assert.True(column <= cardRight - SettingsPanel.FrameInset - Margin, "the percentages run onto the card's frame");
+        foreach (var name in toggles)
+        {
+            var toggle = host.Get(name);
+            Assert.Equal(column, toggle.transform.position.X + toggle.GetComponent<MeshRenderer>()!.meshScale.X / 2f, 3);
+        }
+    }
+
+    [Fact]
     public void Resetting_progress_asks_first_keeps_a_dated_copy_and_the_menu_then_shows_0_coins()
     {
         var store = new JsonFileSettingsStore(_folder, new GameLog());

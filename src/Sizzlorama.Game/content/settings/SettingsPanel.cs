@@ -18,8 +18,14 @@ static class SettingsPanel
     public const string FullscreenToggle = "Fullscreen Switch", FocusPauseToggle = "Focus Pause Switch", RemindersToggle = "Reminders Switch";
     public const string ConfirmName = "Reset Confirmation", ConfirmDimName = ConfirmName + " Dim";
 
-    public static readonly Vector2 CardSize = new(14.6f, 8.6f);
-    const float TrackLength = 5.2f, TrackX = 1.7f, LabelX = -6.6f, ToggleX = 0.3f;
+    const float CardWidth = 14.6f;
+    public static readonly Vector2 CardSize = new(CardWidth, 8.6f);
+    /// <summary>How far in from the card's outer edge its drawn inner frame line runs.</summary>
+    public const float FrameInset = 0.72f;
+    /// <summary>The labels start this far inside the frame line, and the percentages and switches end as far inside it.</summary>
+    public const float TextMargin = 0.5f;
+    const float TrackLength = 5.2f, TrackX = 1.7f;
+    const float LabelX = -CardWidth / 2f + FrameInset + TextMargin, ValueRightX = CardWidth / 2f - FrameInset - TextMargin;
     const float LabelHeight = 0.46f, RowSpacing = 0.86f;
     static readonly Vector2 ToggleSize = new(1.5f, 0.75f), ActionSize = new(4.6f, 1.0f);
 
@@ -57,7 +63,8 @@ static class SettingsPanel
         })
         {
             Label(scene, card, name + " Label", text, Row(LabelX, 0.1f));
-            var toggle = scene.Place(name, Row(ToggleX + 4.1f, 0.1f), card);
+            // The switches end where the percentages do.
+            var toggle = scene.Place(name, Row(ValueRightX - ToggleSize.X / 2f, 0.1f), card);
             toggle.Picture(ArtNames.ToggleOff, ToggleSize, 3);
             toggle.Box(ToggleSize);
             toggle.Speaker();
@@ -96,8 +103,9 @@ static class SettingsPanel
         var knob = scene.Place(name + " Knob", at + new Vector3(0f, 0f, -0.05f), track);
         knob.Picture(ArtNames.SliderKnob, new Vector2(0.72f, 0.72f), 5);
         knob.Box(new Vector2(0.72f, 0.72f));
-        var value = ScreenParts.Caption(scene, name + " Value", "", at + new Vector3(TrackLength / 2f + 1.05f, 0f, -0.05f), 0.42f,
-            Palette.Outline, track, outline: Color.clear).GetComponent<TextLabel>()!;
+        // Right-aligned in one column, so "70%" ends where "100%" does.
+        var value = ScreenParts.Caption(scene, name + " Value", "", at + new Vector3(ValueRightX - TrackX, 0f, -0.05f), 0.42f,
+            Palette.Outline, track, TextAnchor.MiddleRight, Color.clear).GetComponent<TextLabel>()!;
         track.With<SliderControl>(s =>
         {
             s.preference = preference;

@@ -56,8 +56,10 @@ public sealed class RefusedDropHints : Script
         foreach (var thing in _carried)
             if (thing.go.IsDestroyed) vanished(thing);
         _carried.Clear();
-        foreach (var go in scene.objects)
-            if (!go.IsDestroyed && isCarried(go) && kindOf(go) is { } kind) _carried.Add(new Carried(go, kind));
+        // Indexed, not foreach: the scene's list is seen through an interface, whose enumerator would be garbage every frame.
+        var objects = scene.objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && isCarried(objects[i]) && kindOf(objects[i]) is { } kind) _carried.Add(new Carried(objects[i], kind));
     }
 
     static bool isCarried(GameObject go) => go.GetComponent<SortingGroup>() is { enabled: true };
@@ -97,8 +99,9 @@ public sealed class RefusedDropHints : Script
 
     bool nearACustomer(Vector3 at)
     {
-        foreach (var go in scene.objects)
-            if (!go.IsDestroyed && go.GetComponent<Customers.CustomerController>() is { enabled: true } && near(go, at)) return true;
+        var objects = scene.objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].GetComponent<Customers.CustomerController>() is { enabled: true } && near(objects[i], at)) return true;
         return false;
     }
 

@@ -10,13 +10,18 @@ namespace Sizzlorama.Game.Tips;
 /// </summary>
 public static class TipLayout
 {
-    public const float NoteHeight = 0.8f, ArrowSize = 0.5f;
+    public const float NoteHeight = 1.0f, ArrowSize = 0.5f;
+    /// <summary>The tip's own line, and the smaller line under it that says a click hides the tips.</summary>
+    public const float TextHeight = 0.3f, HintHeight = 0.29f;
+    public const float TextY = 0.19f, HintY = -0.14f;
     /// <summary>In front of the stations and customers, behind anything the player carries and every panel.</summary>
     public const float Z = -0.45f;
-    const float TextHeight = 0.3f, GlyphWidth = 0.58f, Padding = 1.0f, MinWidth = 4f, EdgeMargin = 0.15f;
+    const float GlyphWidth = 0.58f, Padding = 1.0f, EdgeMargin = 0.15f;
     const float FrontRowBelow = -3.6f, FloorY = -3.45f, CounterY = -0.15f;
 
-    public static float Width(string text) => MathF.Max(MinWidth, text.Length * TextHeight * GlyphWidth + Padding);
+    /// <summary>Wide enough for the tip's text and for the hint line under it.</summary>
+    public static float Width(string text) =>
+        MathF.Max(text.Length * TextHeight, FirstRunTips.HideHint.Length * HintHeight) * GlyphWidth + Padding;
 
     /// <summary>The centre of the note and of its arrow for a target.</summary>
     public static (Vector3 note, Vector3 arrow) Place(Vector3 target, float width)

@@ -149,6 +149,38 @@ public class FirstRunTipsTests
     }
 
     [Fact]
+    public void The_hint_line_is_readable_and_both_lines_stay_inside_the_note_s_outline()
+    {
+        var level = new Level(preferences: new Preferences());
+        level.FirstSeatedCustomer();
+        level.StepSeconds(0.2f);
+        var tips = Tips(level);
+        Assert.True(tips.isShowing);
+        var (min, max) = tips.ScreenRect();
+        var centre = (min.Y + max.Y) / 2f;
+        // The note's art leaves an eighth of its height clear above and below, and its outline and rim run just inside
+        // that. A line's descenders reach the bottom of its height, while the room above its capitals is empty.
+        var height = max.Y - min.Y;
+        float rimBelow = centre + 0.3f * height, rimAbove = centre - 0.35f * height;
+
+        (float top, float bottom) Line(string name)
+        {
+            var label = level.host.Get(name).GetComponent<TextLabel>()!;
+            var half = label.characterSize / 2f * label.transform.lossyScale.Y;
+            var a = level.host.ToScreen(label.transform.position + new Vector3(0f, half, 0f)).Y;
+            var b = level.host.ToScreen(label.transform.position - new Vector3(0f, half, 0f)).Y;
+            return (MathF.Min(a, b), MathF.Max(a, b));
+        }
+        var text = Line(TipsContent.NoteName + " Text");
+        var hint = Line(TipsContent.NoteName + " Hint");
+
+        Assert.True(hint.bottom - hint.top >= 16f, $"the hint is {hint.bottom - hint.top} px from ascender to descender room");
+        Assert.True(hint.bottom <= rimBelow, $"the hint reaches {hint.bottom}, over the note's rim at {rimBelow}");
+        Assert.True(text.top >= rimAbove, $"the tip's text reaches {text.top}, over the note's rim at {rimAbove}");
+        Assert.True(text.bottom <= hint.top + 1f, "the two lines overlap");
+    }
+
+    [Fact]
     public void One_click_on_the_note_hides_the_tips_for_good_and_does_nothing_else()
     {
         var preferences = new Preferences();

@@ -9,7 +9,6 @@ namespace Sizzlorama.Game.Content.Level;
 static class TipsContent
 {
     public const string NoteName = "First Run Tip", ArrowName = "First Run Tip Arrow";
-    const float TextHeight = 0.3f, HintHeight = 0.21f;
 
     public static void Build(LevelContent level)
     {
@@ -21,10 +20,10 @@ static class TipsContent
         // The middle piece is drawn over the caps' inner edges, which would otherwise show a hairline seam.
         var middle = scene.Place(NoteName + " Middle", at, note).Picture(ArtNames.TipMiddle, new Vector2(1f, H), 2);
         var right = scene.Place(NoteName + " Right", at, note).Picture(ArtNames.TipRight, new Vector2(H / 2f, H), 1);
-        var text = scene.Place(NoteName + " Text", at + new Vector3(0f, 0.11f, -0.02f), note)
-            .Label("", TextHeight, Palette.TipText, sortingOrder: 12);
-        scene.Place(NoteName + " Hint", at + new Vector3(0f, -0.2f, -0.02f), note)
-            .Label(FirstRunTips.HideHint, HintHeight, Palette.TipHint, bold: false, sortingOrder: 12);
+        var text = scene.Place(NoteName + " Text", at + new Vector3(0f, TipLayout.TextY, -0.02f), note)
+            .Label("", TipLayout.TextHeight, Palette.TipText, sortingOrder: 12);
+        scene.Place(NoteName + " Hint", at + new Vector3(0f, TipLayout.HintY, -0.02f), note)
+            .Label(FirstRunTips.HideHint, TipLayout.HintHeight, Palette.TipHint, bold: false, sortingOrder: 12);
         var arrow = scene.Place(ArrowName, at);
         arrow.Picture(ArtNames.TipArrow, new Vector2(TipLayout.ArrowSize, TipLayout.ArrowSize), 2);
 

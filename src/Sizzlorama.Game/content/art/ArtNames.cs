@@ -160,6 +160,7 @@ public static class ArtNames
     public const string QuitPower = "ui-quit-power";
     public const string SliderTrack = "ui-slider-track";
     public const string SliderKnob = "ui-slider-knob";
+    public const string SliderFill = "ui-slider-fill";
     public const string ToggleOn = "ui-toggle-on";
     public const string ToggleOff = "ui-toggle-off";
 }

@@ -13,6 +13,7 @@ public static class SettingsArt
         (ArtNames.QuitPower, () => Front.RoundButton(Palette.ButtonRed, Palette.ButtonRedShade, Power)),
         (ArtNames.SliderTrack, Track),
         (ArtNames.SliderKnob, Knob),
+        (ArtNames.SliderFill, Fill),
         (ArtNames.ToggleOn, () => Toggle(on: true)),
         (ArtNames.ToggleOff, () => Toggle(on: false)),
     };
@@ -35,6 +36,17 @@ public static class SettingsArt
         var center = new Vector2(64, 60);
         var ring = Blob.Arc(12, center, 28, 28, -60, 240);
         Front.Glyph(c, ring.Union(Blob.Line(12, new Vector2(64, 22), new Vector2(64, 56))));
+    }
+
+    /// <summary>
+    /// The slider's fill, a solid bar drawn as a picture: a plain colour would be drawn in the early opaque pass,
+    /// where the cards behind the settings could no longer be hidden under it.
+    /// </summary>
+    static IImageSource Fill()
+    {
+        var c = new Canvas(4, 4);
+        c.Clear(Palette.SliderFill);
+        return c.ToImage();
     }
 
     /// <summary>The dark well a slider's fill runs in; the fill itself is a plain bar the game sizes.</summary>

@@ -99,7 +99,7 @@ static class SettingsPanel
         // The collider is a little taller than the track, so a click near it still lands.
         track.Box(new Vector2(TrackLength + 0.4f, 0.9f));
         var fill = scene.Place(name + " Fill", at + new Vector3(0f, 0f, -0.02f), track)
-            .Draw(MeshKind.Quad, Authoring.Flat(name + " Fill", Palette.SliderFill), new Vector2(1f, 0.26f), 4);
+            .Draw(MeshKind.Quad, Authoring.Look(ArtNames.SliderFill), new Vector2(1f, 0.26f), 4);
         var knob = scene.Place(name + " Knob", at + new Vector3(0f, 0f, -0.05f), track);
         knob.Picture(ArtNames.SliderKnob, new Vector2(0.72f, 0.72f), 5);
         knob.Box(new Vector2(0.72f, 0.72f));

@@ -29,7 +29,7 @@ public class ArtTests
 
     public static TheoryData<string> Sprites()
     {
-        var tiled = new HashSet<string> { ArtNames.BackWall, ArtNames.WorkSurface, ArtNames.CounterFront, ArtNames.CounterTop, ArtNames.DimOverlay, ArtNames.MenuBackdrop };
+        var tiled = new HashSet<string> { ArtNames.BackWall, ArtNames.WorkSurface, ArtNames.CounterFront, ArtNames.CounterTop, ArtNames.DimOverlay, ArtNames.SliderFill, ArtNames.MenuBackdrop };
         var data = new TheoryData<string>();
         foreach (var name in GameArt.Pictures.Keys.Where(n => !tiled.Contains(n))) data.Add(name);
         return data;

@@ -107,7 +107,7 @@ public sealed class FileLogSink : IDisposable
         {
             Directory.CreateDirectory(_folder);
             var kind = FileKinds.Of(Path);
-            if (kind is FileKind.Folder or FileKind.Special) throw new IOException("it is not a regular file");
+            if (kind is FileKind.Folder or FileKind.PipeOrDevice) throw new IOException("it is not a regular file");
             var keptOn = kind == FileKind.Regular && new FileInfo(Path).Length > StartNewFileAtBytes && !TryKeepAsOld();
             // Shared for reading, so the player can follow the log while the game runs.
             var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);

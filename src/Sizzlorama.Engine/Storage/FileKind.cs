@@ -9,7 +9,7 @@ internal enum FileKind
     Regular,
     Folder,
     /// <summary>A FIFO, a device or a socket: opening one can block for ever or never reach an end.</summary>
-    Special,
+    PipeOrDevice,
 }
 
 /// <summary>
@@ -44,7 +44,7 @@ internal static class FileKinds
                 return !File.Exists(path) && !Directory.Exists(path);
             }
             var mode = BitConverter.ToUInt16(record[ModeOffset..]) & TypeMask;
-            kind = mode == RegularType ? FileKind.Regular : mode == FolderType ? FileKind.Folder : FileKind.Special;
+            kind = mode == RegularType ? FileKind.Regular : mode == FolderType ? FileKind.Folder : FileKind.PipeOrDevice;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -20,7 +20,7 @@ public static class SmallFile
         switch (FileKinds.Of(path))
         {
             case FileKind.Folder: throw new UnreadableFileException("it is a folder, not a file", isRegularFile: false);
-            case FileKind.Special: throw new UnreadableFileException("it is not a regular file (a FIFO, a device or a socket)", isRegularFile: false);
+            case FileKind.PipeOrDevice: throw new UnreadableFileException("it is not a regular file (a FIFO, a device or a socket)", isRegularFile: false);
         }
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
         var buffer = new byte[(int)Math.Min(maxBytes + 1L, Math.Max(stream.Length + 1, 4096))];

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Sizzlorama.Engine.Tests.Fixtures;
 
 /// <summary>Things a hostile or careless hand can leave where the game expects a file: a FIFO, a link to a device.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     public static bool supported => OperatingSystem.IsLinux();
     public const string unsupportedReason = "FIFOs and /dev/zero are made the Linux way here";

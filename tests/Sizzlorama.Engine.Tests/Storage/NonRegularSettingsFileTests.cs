@@ -4,7 +4,7 @@ using Sizzlorama.Engine.Tests.Fixtures;
 namespace Sizzlorama.Engine.Tests.Storage;
 
 /// <summary>A FIFO or a link to /dev/zero where the game reads its files: refused at once, left where it is.</summary>
-public sealed class SpecialSettingsFileTests : IDisposable
+public sealed class NonRegularSettingsFileTests : IDisposable
 {
     readonly TempFolder _folder = new();
     readonly GameLog _log = new();
@@ -13,8 +13,8 @@ public sealed class SpecialSettingsFileTests : IDisposable
 
     static void Make(string kind, string path)
     {
-        if (kind == "fifo") SpecialFiles.MakeFifo(path);
-        else SpecialFiles.LinkToDevZero(path);
+        if (kind == "fifo") NonRegularFiles.MakeFifo(path);
+        else NonRegularFiles.LinkToDevZero(path);
     }
 
     [SkippableTheory]
@@ -22,11 +22,11 @@ public sealed class SpecialSettingsFileTests : IDisposable
     [InlineData("link to /dev/zero")]
     public void A_settings_file_that_is_not_a_regular_file_is_refused_and_left_where_it_is(string kind)
     {
-        Skip.IfNot(SpecialFiles.supported, SpecialFiles.unsupportedReason);
+        Skip.IfNot(NonRegularFiles.supported, NonRegularFiles.unsupportedReason);
         var settings = _folder.File("settings.json");
         Make(kind, settings);
 
-        var store = SpecialFiles.WithinSeconds(10, () => new JsonFileSettingsStore(_folder.path, _log));
+        var store = NonRegularFiles.WithinSeconds(10, () => new JsonFileSettingsStore(_folder.path, _log));
         store.SetInt("PlayerMoney", 5);
         store.Flush();
 
@@ -44,11 +44,11 @@ public sealed class SpecialSettingsFileTests : IDisposable
     [InlineData("link to /dev/zero")]
     public void A_backup_that_is_not_a_regular_file_is_not_used(string kind)
     {
-        Skip.IfNot(SpecialFiles.supported, SpecialFiles.unsupportedReason);
+        Skip.IfNot(NonRegularFiles.supported, NonRegularFiles.unsupportedReason);
         File.WriteAllText(_folder.File("settings.json"), "bad");
         Make(kind, _folder.File("settings.json.bak"));
 
-        var store = SpecialFiles.WithinSeconds(10, () => new JsonFileSettingsStore(_folder.path, _log));
+        var store = NonRegularFiles.WithinSeconds(10, () => new JsonFileSettingsStore(_folder.path, _log));
 
         Assert.Empty(store.Ints);
         Assert.Contains("starting with empty settings", Assert.Single(_log.Lines));
@@ -71,11 +71,11 @@ public sealed class SpecialSettingsFileTests : IDisposable
     [InlineData("link to /dev/zero")]
     public void A_replay_that_is_not_a_regular_file_is_refused_at_once(string kind)
     {
-        Skip.IfNot(SpecialFiles.supported, SpecialFiles.unsupportedReason);
+        Skip.IfNot(NonRegularFiles.supported, NonRegularFiles.unsupportedReason);
         var replay = _folder.File("run.replay");
         Make(kind, replay);
 
-        var error = SpecialFiles.WithinSeconds(10, () => Assert.Throws<UnreadableFileException>(() => Replay.Load(replay)));
+        var error = NonRegularFiles.WithinSeconds(10, () => Assert.Throws<UnreadableFileException>(() => Replay.Load(replay)));
 
         Assert.Equal("it is not a regular file (a FIFO, a device or a socket)", error.Message);
     }
@@ -83,11 +83,11 @@ public sealed class SpecialSettingsFileTests : IDisposable
     [SkippableFact]
     public void A_log_file_that_is_a_fifo_is_left_alone_and_the_game_goes_on()
     {
-        Skip.IfNot(SpecialFiles.supported, SpecialFiles.unsupportedReason);
-        SpecialFiles.MakeFifo(_folder.File("sizzlorama.log"));
+        Skip.IfNot(NonRegularFiles.supported, NonRegularFiles.unsupportedReason);
+        NonRegularFiles.MakeFifo(_folder.File("sizzlorama.log"));
         var errors = new StringWriter();
 
-        using var sink = SpecialFiles.WithinSeconds(10, () => new FileLogSink(_folder.path, errors));
+        using var sink = NonRegularFiles.WithinSeconds(10, () => new FileLogSink(_folder.path, errors));
         sink.Write("a line");
         sink.Flush();
 
@@ -100,11 +100,11 @@ public sealed class SpecialSettingsFileTests : IDisposable
     [InlineData("link to /dev/zero")]
     public void A_preferences_file_that_is_not_a_regular_file_is_left_alone_with_the_defaults_in_use(string kind)
     {
-        Skip.IfNot(SpecialFiles.supported, SpecialFiles.unsupportedReason);
+        Skip.IfNot(NonRegularFiles.supported, NonRegularFiles.unsupportedReason);
         var sound = new BoolPreference("sound", true);
         Make(kind, _folder.File(PreferencesFile.FileName));
 
-        var preferences = SpecialFiles.WithinSeconds(10, () => new PreferencesFile(_folder.path, new Preference[] { sound }, _log));
+        var preferences = NonRegularFiles.WithinSeconds(10, () => new PreferencesFile(_folder.path, new Preference[] { sound }, _log));
         preferences.Set(sound, false);
         preferences.Flush();
 

@@ -145,7 +145,7 @@ public sealed class UIText : Graphic, IText
             var penX = left + column * 0.5f * (block.X - LineWidth(line, set) * unitsPerPixel);
             for (var i = 0; i < line.Length; i++)
             {
-                var codepoint = CodepointAt(line, ref i);
+                var codepoint = Codepoints.At(line, ref i);
                 var g = set[codepoint];
                 if (codepoint != ' ' && g.Width > 0f && g.Height > 0f)
                     AddGlyph(vh, g, penX, lineTop, unitsPerPixel, set.PixelSize, atlas, color32);
@@ -189,14 +189,7 @@ public sealed class UIText : Graphic, IText
     static float LineWidth(ReadOnlySpan<char> line, GlyphSet set)
     {
         var width = 0f;
-        for (var i = 0; i < line.Length; i++) width += set[CodepointAt(line, ref i)].Advance;
+        for (var i = 0; i < line.Length; i++) width += set[Codepoints.At(line, ref i)].Advance;
         return width;
-    }
-
-    static int CodepointAt(ReadOnlySpan<char> text, ref int i)
-    {
-        var c = text[i];
-        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) return char.ConvertToUtf32(c, text[++i]);
-        return c;
     }
 }

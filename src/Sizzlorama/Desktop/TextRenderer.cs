@@ -87,7 +87,7 @@ sealed class TextRenderer
             };
             for (var i = 0; i < line.Length; i++)
             {
-                var codepoint = CodepointAt(line, ref i);
+                var codepoint = Codepoints.At(line, ref i);
                 var g = font[codepoint];
                 if (codepoint != ' ' && g.Width > 0)
                 {
@@ -106,15 +106,8 @@ sealed class TextRenderer
     static float Measure(ReadOnlySpan<char> line, SizedFont font)
     {
         var width = 0f;
-        for (var i = 0; i < line.Length; i++) width += font[CodepointAt(line, ref i)].Advance;
+        for (var i = 0; i < line.Length; i++) width += font[Codepoints.At(line, ref i)].Advance;
         return width;
-    }
-
-    static int CodepointAt(ReadOnlySpan<char> text, ref int i)
-    {
-        var c = text[i];
-        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) return char.ConvertToUtf32(c, text[++i]);
-        return c;
     }
 
     /// <summary>A world point in viewport pixels (origin top left).</summary>

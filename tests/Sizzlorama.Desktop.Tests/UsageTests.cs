@@ -15,6 +15,10 @@ public sealed class UsageTests : IDisposable
     [InlineData("--width", "10")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("stray-argument")]
+    [InlineData("--benchmark-only", "render")]
+    [InlineData("--benchmark", "--benchmark-only", "everything")]
+    [InlineData("--headless", "--benchmark", "--benchmark-only", "render")]
+    [InlineData("--benchmark", "--benchmark-record", "list.drawlist")]
     public void A_wrong_command_line_is_refused_with_the_usage_and_the_status_2(params string[] args)
     {
         var output = new StringWriter();

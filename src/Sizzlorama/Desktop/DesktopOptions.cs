@@ -35,6 +35,10 @@ sealed record DesktopOptions
     public string? RenderSounds { get; init; }
     /// <summary>Measure the game's speed and memory and print the figures, instead of playing.</summary>
     public bool Benchmark { get; init; }
+    /// <summary>With --benchmark: only this one of its figures (null: all of them).</summary>
+    public string? BenchmarkOnly { get; init; }
+    /// <summary>With --benchmark-only render: a file to keep the busiest kitchen's frame in as the bare program's draw list.</summary>
+    public string? BenchmarkRecord { get; init; }
     /// <summary>In the window: print how long each stage of the start took, and the worst frame and peak memory at the end.</summary>
     public bool Report { get; init; }
 
@@ -114,6 +118,21 @@ static class DesktopCommandLine
     {
         Description = "Measure start-up, drawing, memory and headless speed on this machine and print the figures (with --headless: the headless figures only)",
     };
+    /// <summary>The figures --benchmark measures, each of which --benchmark-only can pick alone.</summary>
+    public static readonly string[] BenchmarkFigures = { "start", "match", "headless", "render" };
+
+    static readonly Option<string> BenchmarkOnly = new("--benchmark-only")
+    {
+        Description = "With --benchmark: measure and print only one figure: start (cold starts by stage), match (worst frame and peak memory "
+            + "of a windowed match), headless (a 10-minute headless match) or render (the busiest kitchen's frame against a bare Raylib-cs program)",
+        HelpName = "FIGURE",
+    };
+    static readonly Option<string> BenchmarkRecord = new("--benchmark-record")
+    {
+        Description = "With --benchmark --benchmark-only render: find the busiest kitchen again and write the game's frame of it to FILE as the "
+            + "draw list the bare program replays (bench/busiest-kitchen.drawlist), instead of measuring",
+        HelpName = "FILE",
+    };
     static readonly Option<bool> Report = new("--report")
     {
         Description = "In the window: print how long each stage of the start took, and at the end the worst frame and the peak memory",
@@ -124,7 +143,7 @@ static class DesktopCommandLine
         var root = new RootCommand("Sizzlorama, a restaurant time-management game.")
         {
             DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, Mute, Autoplay, Record, Replay, Monkey, RenderSounds,
-            Benchmark, Report,
+            Benchmark, BenchmarkOnly, BenchmarkRecord, Report,
         };
         return root;
     }
@@ -166,6 +185,8 @@ static class DesktopCommandLine
             Monkey = result.GetValue(Monkey),
             RenderSounds = result.GetValue(RenderSounds),
             Benchmark = result.GetValue(Benchmark),
+            BenchmarkOnly = result.GetValue(BenchmarkOnly),
+            BenchmarkRecord = result.GetValue(BenchmarkRecord),
             Report = result.GetValue(Report),
         };
         var problems = ProblemsWith(options).ToList();
@@ -192,6 +213,15 @@ static class DesktopCommandLine
         else if (o.Screenshot is { } png && !png.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             yield return "--screenshot saves a PNG picture: its file name must end in .png.";
         if (o.RenderSounds is { Length: 0 }) yield return "--render-sounds needs a folder name.";
+        if (o.BenchmarkOnly is { } only)
+        {
+            if (!o.Benchmark) yield return "--benchmark-only picks a figure of --benchmark; it needs --benchmark.";
+            else if (!BenchmarkFigures.Contains(only)) yield return "--benchmark-only takes one of " + string.Join(", ", BenchmarkFigures) + ", not \"" + only + "\".";
+            else if (o.Headless && only != "headless") yield return "--headless --benchmark measures the headless figure only; --benchmark-only " + only + " needs the window.";
+        }
+        if (o.BenchmarkRecord is not null && o.BenchmarkOnly != "render")
+            yield return "--benchmark-record takes down the render figure's frame; it needs --benchmark --benchmark-only render.";
+        else if (o.BenchmarkRecord is { } list && OutputFiles.Problem("--benchmark-record", list) is { } listProblem) yield return listProblem;
     }
 
     /// <summary>

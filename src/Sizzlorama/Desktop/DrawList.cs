@@ -14,7 +14,7 @@ enum DrawOp : byte
 /// straight from the list: what a bare Raylib-cs program drawing that frame would do, with nothing of the game in
 /// between. The benchmark's yardstick for the game's own drawing.
 /// </summary>
-sealed class DrawList
+sealed partial class DrawList
 {
     readonly record struct Entry(DrawOp Op, int Value, float A, float B, float C, float D);
 

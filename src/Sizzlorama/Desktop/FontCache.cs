@@ -91,6 +91,27 @@ sealed class FontCache : IDisposable
         return texture;
     }
 
+    /// <summary>A name for a font atlas that a later run can find again (<see cref="FindAtlas"/>): its face and size.</summary>
+    public string? AtlasKeyOf(uint id)
+    {
+        foreach (var (set, texture) in _textures)
+            if (texture.Id == id) return _builtIn is not null ? BuiltInKey : AtlasKey(set.Bold, set.PixelSize);
+        return null;
+    }
+
+    /// <summary>The atlas texture id a key of <see cref="AtlasKeyOf"/> names, rasterized and uploaded now if need be.</summary>
+    public uint? FindAtlas(string key)
+    {
+        if (key == BuiltInKey) return _builtIn?.Atlas.Id;
+        var parts = key.Split(' ');
+        if (parts.Length != 3 || parts[0] != "font" || parts[1] is not ("bold" or "regular") || !int.TryParse(parts[2], out var size)) return null;
+        var id = AtlasOf(Library.Get(parts[1] == "bold", size)).Id;
+        return id == 0 ? null : id;
+    }
+
+    const string BuiltInKey = "font built-in";
+    static string AtlasKey(bool bold, int size) => "font " + (bold ? "bold " : "regular ") + size.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void Dispose()
     {
         foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);

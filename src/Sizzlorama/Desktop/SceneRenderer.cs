@@ -66,6 +66,38 @@ sealed class SceneRenderer : IDisposable
     /// <summary>The glyph metrics behind the window's fonts, for the world's UI texts.</summary>
     public FontLibrary Fonts => _fonts.Library;
 
+    /// <summary>
+    /// A name for a texture id this renderer draws with, that another run can turn back into its own id
+    /// (<see cref="TextureId"/>): a picture by its library name, a font atlas by face and size.
+    /// </summary>
+    public string TextureName(uint id)
+    {
+        if (id == 0) return NoTexture;
+        if (id == Rlgl.GetTextureIdDefault()) return PlainTexture;
+        if (_fonts.AtlasKeyOf(id) is { } font) return font;
+        if (_textures.NameOf(id) is { } picture) return PicturePrefix + picture;
+        throw new InvalidOperationException("The texture " + id + " is neither a picture nor a font atlas of this renderer.");
+    }
+
+    /// <summary>This run's texture id for a name of <see cref="TextureName"/>; null when it has none such.</summary>
+    public uint? TextureId(string name) => name switch
+    {
+        NoTexture => 0,
+        PlainTexture => Rlgl.GetTextureIdDefault(),
+        _ when name.StartsWith(PicturePrefix, StringComparison.Ordinal) => _textures.Find(name[PicturePrefix.Length..]),
+        _ => _fonts.FindAtlas(name),
+    };
+
+    const string NoTexture = "none";
+    const string PlainTexture = "plain";
+    const string PicturePrefix = "picture ";
+
+    /// <summary>The game's name of a text shader program this renderer draws with, and back.</summary>
+    public string ShaderName(Raylib_cs.Shader program) =>
+        _shaders.NameOf(program) ?? throw new InvalidOperationException("The shader " + program.Id + " is not one of this renderer's.");
+
+    public Raylib_cs.Shader? ShaderNamed(string name) => _shaders.Find(name);
+
     /// <param name="screenArea">The game area in window (logical) pixels, for the 2D background.</param>
     /// <param name="renderArea">The same area in framebuffer pixels, for the GL viewport.</param>
     /// <param name="framebuffer">The framebuffer's size, to give the viewport back to raylib's 2D drawing.</param>

@@ -29,6 +29,17 @@ sealed class TextShaders : IDisposable
         return null;
     }
 
+    /// <summary>The game's name of one of these programs, or null.</summary>
+    public string? NameOf(Raylib_cs.Shader program)
+    {
+        foreach (var (name, p) in _programs)
+            if (p.Id == program.Id) return name;
+        return null;
+    }
+
+    /// <summary>The program compiled for a shader name, or null.</summary>
+    public Raylib_cs.Shader? Find(string name) => _programs.TryGetValue(name, out var program) ? program : null;
+
     void Compile(string name, string file)
     {
         var program = Raylib.LoadShaderFromMemory(Source(file + ".vs.glsl"), Source(file + ".fs.glsl"));

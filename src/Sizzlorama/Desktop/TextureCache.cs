@@ -90,6 +90,17 @@ sealed class TextureCache : IDisposable
         return Rlgl.GetTextureIdDefault();
     }
 
+    /// <summary>The library's name of an uploaded picture's texture, or null.</summary>
+    public string? NameOf(uint id)
+    {
+        foreach (var (name, (_, texture)) in _textures)
+            if (texture.Id == id) return name;
+        return null;
+    }
+
+    /// <summary>The texture id of an uploaded picture, leaving its wrapping as it is; null when none has that name.</summary>
+    public uint? Find(string name) => _textures.TryGetValue(name, out var t) ? t.texture.Id : null;
+
     static (byte[] chain, int levels) Prepare(IImageSource source)
     {
         var rgba = source.Render();

@@ -17,8 +17,8 @@ static class BusiestKitchen
     const int SearchFrames = 150 * 50;
     static readonly DateTimeOffset ClockStart = new(2026, 12, 24, 18, 30, 0, TimeSpan.Zero);
 
-    public static GameWorld NewWorld(SceneRegistry scenes, GameLog log) =>
-        new(scenes, new MemorySettingsStore(), Seed, log, clock: new SteppedClock(ClockStart));
+    public static GameWorld NewWorld(SceneRegistry scenes, GameLog log, int seed = Seed) =>
+        new(scenes, new MemorySettingsStore(), seed, log, clock: new SteppedClock(ClockStart));
 
     /// <summary>The frame (counted from 1) of the first minutes with the most quads to draw, and that count.</summary>
     public static (int frame, int quads) Find(SceneRegistry scenes)

@@ -5,9 +5,10 @@ using Sizzlorama.Engine;
 namespace Sizzlorama.Desktop.Benchmark;
 
 /// <summary>
-/// The busiest kitchen drawn by the game, frame after frame, alternating with a bare Raylib-cs loop that draws the
-/// same frame's calls from a list taken down once (<see cref="DrawList"/>): the same window, textures and settings,
-/// so the ratio is what the game's own drawing costs over the least any program could do with that picture.
+/// The busiest kitchen drawn by the game, frame after frame, alternating with a bare Raylib-cs loop that draws a
+/// kept list of the same frame's calls (<see cref="DrawList"/>): the same window, textures and settings, so the
+/// ratio is what the game's own drawing costs against a program that only replays the calls. The list is kept in
+/// a file taken down once, so that the yardstick stays put while the game learns to draw the same picture with less.
 /// </summary>
 sealed class RenderComparison
 {
@@ -15,19 +16,16 @@ sealed class RenderComparison
 
     public required int Rounds { get; init; }
 
-    public record Result(int Quads, int Vertices, int Calls, List<double> Game, List<double> Bare)
+    public record Result(int Vertices, int Calls, List<double> Game, List<double> Bare, PictureDifference Difference)
     {
         public double Ratio => Figures.Median(Game) / Figures.Median(Bare);
     }
 
-    public Result Run(GameWorld world, SceneRenderer renderer, int quads)
+    public Result Run(GameWorld world, SceneRenderer renderer, DrawList list)
     {
         for (var i = 0; i < WarmUpFrames; i++) DrawGame(world, renderer);
-        var list = new DrawList();
-        Gl.Recorder = list;
-        DrawGame(world, renderer);
-        Gl.Recorder = null;
         for (var i = 0; i < WarmUpFrames; i++) DrawBare(list);
+        var difference = PictureDifference.Between(DrawGame(world, renderer, capture: true)!, DrawBare(list, capture: true)!);
 
         var game = new List<double>(Rounds);
         var bare = new List<double>(Rounds);
@@ -41,10 +39,21 @@ sealed class RenderComparison
             DrawBare(list);
             bare.Add(clock.Elapsed.TotalSeconds);
         }
-        return new Result(quads, list.Vertices, list.Calls, game, bare);
+        return new Result(list.Vertices, list.Calls, game, bare, difference);
     }
 
-    static void DrawGame(GameWorld world, SceneRenderer renderer)
+    /// <summary>The game's frame as a list of calls, after the frames that upload what it needs.</summary>
+    public static DrawList Record(GameWorld world, SceneRenderer renderer)
+    {
+        for (var i = 0; i < WarmUpFrames; i++) DrawGame(world, renderer);
+        var list = new DrawList();
+        Gl.Recorder = list;
+        try { DrawGame(world, renderer); }
+        finally { Gl.Recorder = null; }
+        return list;
+    }
+
+    static byte[]? DrawGame(GameWorld world, SceneRenderer renderer, bool capture = false)
     {
         var layout = WindowLayout.Current();
         world.Screen.width = layout.ScreenArea.Width;
@@ -52,14 +61,28 @@ sealed class RenderComparison
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw(world, layout.ScreenArea, layout.RenderArea, layout.Framebuffer);
-        Raylib.EndDrawing();
+        return EndFrame(capture);
     }
 
-    static void DrawBare(DrawList list)
+    static byte[]? DrawBare(DrawList list, bool capture = false)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         list.Draw();
+        return EndFrame(capture);
+    }
+
+    /// <summary>Shows the frame; with <paramref name="capture"/>, reads it back first (RGBA rows).</summary>
+    static unsafe byte[]? EndFrame(bool capture)
+    {
+        byte[]? pixels = null;
+        if (capture)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            Raylib.UnloadImage(image);
+        }
         Raylib.EndDrawing();
+        return pixels;
     }
 }

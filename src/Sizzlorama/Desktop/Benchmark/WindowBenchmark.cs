@@ -16,28 +16,38 @@ static class WindowBenchmark
 
     public static int Run(DesktopOptions options, SceneRegistry scenes, GameLog log, TextWriter output)
     {
+        bool Wanted(string figure) => options.BenchmarkOnly is null || options.BenchmarkOnly == figure;
         var data = Directory.CreateTempSubdirectory("sizzlorama-benchmark-");
         try
         {
             output.WriteLine("Sizzlorama benchmark, " + options.Width + "×" + options.Height + ", " + Environment.ProcessorCount + " cores");
-            var starts = new List<List<(string stage, double seconds)>>();
-            for (var i = 0; i < ColdStarts; i++)
+            if (Wanted("start"))
             {
-                var line = RunSelf(StartupStages.LinePrefix, "--frames", "1", "--report", "--mute", "--seed", "1",
-                    "--data-dir", Path.Combine(data.FullName, "start" + i), "--width", Text(options.Width), "--height", Text(options.Height));
-                if (line is not null) starts.Add(StartupStages.Parse(line));
+                var starts = new List<List<(string stage, double seconds)>>();
+                for (var i = 0; i < ColdStarts; i++)
+                {
+                    var line = RunSelf(StartupStages.LinePrefix, "--frames", "1", "--report", "--mute", "--seed", "1",
+                        "--data-dir", Path.Combine(data.FullName, "start" + i), "--width", Text(options.Width), "--height", Text(options.Height));
+                    if (line is not null) starts.Add(StartupStages.Parse(line));
+                }
+                PrintStarts(starts, output);
             }
-            PrintStarts(starts, output);
 
-            var match = RunSelf(WindowRunReport.LinePrefix, "--scene", Game.Content.GameScenes.Level, "--autoplay", "--seconds", Text(MatchSeconds),
-                "--report", "--mute", "--seed", "1", "--data-dir", Path.Combine(data.FullName, "match"),
-                "--width", Text(options.Width), "--height", Text(options.Height));
-            output.WriteLine("Window, " + MatchSeconds + " s of an autoplayed match: " + (match?[WindowRunReport.LinePrefix.Length..].Trim() ?? "(the run failed)"));
+            if (Wanted("match"))
+            {
+                var match = RunSelf(WindowRunReport.LinePrefix, "--scene", Game.Content.GameScenes.Level, "--autoplay", "--seconds", Text(MatchSeconds),
+                    "--report", "--mute", "--seed", "1", "--data-dir", Path.Combine(data.FullName, "match"),
+                    "--width", Text(options.Width), "--height", Text(options.Height));
+                output.WriteLine("Window, " + MatchSeconds + " s of an autoplayed match: " + (match?[WindowRunReport.LinePrefix.Length..].Trim() ?? "(the run failed)"));
+            }
 
-            var headless = RunSelf(HeadlessBenchmark.LinePrefix, "--headless", "--benchmark");
-            output.WriteLine("Headless, a 10-minute autoplayed match: " + (headless?[HeadlessBenchmark.LinePrefix.Length..].Trim() ?? "(the run failed)"));
+            if (Wanted("headless"))
+            {
+                var headless = RunSelf(HeadlessBenchmark.LinePrefix, "--headless", "--benchmark");
+                output.WriteLine("Headless, a 10-minute autoplayed match: " + (headless?[HeadlessBenchmark.LinePrefix.Length..].Trim() ?? "(the run failed)"));
+            }
 
-            return RenderFrames(options, scenes, log, output);
+            return Wanted("render") ? RenderFrames(options, scenes, log, output) : 0;
         }
         finally
         {
@@ -46,7 +56,42 @@ static class WindowBenchmark
         }
     }
 
+    /// <summary>Where the bare program's draw list is kept beside the program (copied there from bench/ by the build).</summary>
+    static string KeptDrawList => Path.Combine(AppContext.BaseDirectory, "Benchmark", "busiest-kitchen.drawlist");
+
     static int RenderFrames(DesktopOptions options, SceneRegistry scenes, GameLog log, TextWriter output)
+    {
+        if (options.BenchmarkRecord is { } recordTo) return RecordDrawList(options, scenes, log, recordTo, output);
+        if (DrawList.ReadOrigin(KeptDrawList, out var problem) is not { } origin)
+        {
+            output.WriteLine("Render frame: no draw list to compare with at " + KeptDrawList + " (" + problem + ").");
+            return 1;
+        }
+        using var window = WindowDisplay.Open(options.Width, options.Height, fullscreen: false, log, vsync: false);
+        if (window is null) return 1;
+        var world = BusiestKitchen.NewWorld(scenes, log, origin.Seed);
+        using var renderer = new SceneRenderer(log.Print);
+        world.Fonts = renderer.Fonts;
+        BusiestKitchen.StepTo(world, origin.Frame);
+        // The first frame uploads the pictures, so that the list's names find their textures.
+        RenderComparison.Record(world, renderer);
+        if (DrawList.Load(KeptDrawList, renderer.TextureId, renderer.ShaderNamed, out _, out problem) is not { } list)
+        {
+            output.WriteLine("Render frame: the draw list " + KeptDrawList + " cannot be drawn (" + problem + ").");
+            return 1;
+        }
+        var result = new RenderComparison { Rounds = 400 }.Run(world, renderer, list);
+        output.WriteLine("Render frame, the busiest kitchen (frame " + origin.Frame + " of seed " + origin.Seed + ": " + origin.Quads + " quads), "
+            + result.Game.Count + " alternating rounds against the kept list (" + result.Vertices + " vertices, " + result.Calls + " rlgl calls):");
+        output.WriteLine("  the game:                   median " + Figures.Ms(Figures.Median(result.Game)) + " ms, p99 " + Figures.Ms(Figures.Percentile(result.Game, 0.99)) + " ms");
+        output.WriteLine("  bare Raylib-cs, kept list:  median " + Figures.Ms(Figures.Median(result.Bare)) + " ms, p99 " + Figures.Ms(Figures.Percentile(result.Bare, 0.99)) + " ms");
+        output.WriteLine("  ratio game / bare: " + NumberText.Of((float)Math.Round(result.Ratio, 3)));
+        output.WriteLine("  pictures, game against the list: " + result.Difference);
+        return 0;
+    }
+
+    /// <summary>--benchmark-record: finds the busiest kitchen again and keeps the game's frame of it as the bare program's list.</summary>
+    static int RecordDrawList(DesktopOptions options, SceneRegistry scenes, GameLog log, string path, TextWriter output)
     {
         var (frame, quads) = BusiestKitchen.Find(scenes);
         using var window = WindowDisplay.Open(options.Width, options.Height, fullscreen: false, log, vsync: false);
@@ -55,12 +100,10 @@ static class WindowBenchmark
         using var renderer = new SceneRenderer(log.Print);
         world.Fonts = renderer.Fonts;
         BusiestKitchen.StepTo(world, frame);
-        var result = new RenderComparison { Rounds = 400 }.Run(world, renderer, quads);
-        output.WriteLine("Render frame, the busiest kitchen (frame " + frame + " of seed " + BusiestKitchen.Seed + ": " + result.Quads + " quads, "
-            + result.Vertices + " vertices, " + result.Calls + " rlgl calls), " + result.Game.Count + " alternating rounds:");
-        output.WriteLine("  the game:               median " + Figures.Ms(Figures.Median(result.Game)) + " ms, p99 " + Figures.Ms(Figures.Percentile(result.Game, 0.99)) + " ms");
-        output.WriteLine("  bare Raylib-cs, same list: median " + Figures.Ms(Figures.Median(result.Bare)) + " ms, p99 " + Figures.Ms(Figures.Percentile(result.Bare, 0.99)) + " ms");
-        output.WriteLine("  ratio game / bare: " + NumberText.Of((float)Math.Round(result.Ratio, 3)));
+        var list = RenderComparison.Record(world, renderer);
+        list.Save(path, new DrawListOrigin(BusiestKitchen.Seed, frame, quads), renderer.TextureName, renderer.ShaderName);
+        output.WriteLine("The busiest kitchen's frame (frame " + frame + " of seed " + BusiestKitchen.Seed + ", " + list.Vertices + " vertices, "
+            + list.Calls + " rlgl calls) written to " + Path.GetFullPath(path) + ".");
         return 0;
     }
 

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using System.Security.Cryptography;
 using Sizzlorama.Engine;
 
 namespace Sizzlorama.Desktop;
@@ -170,7 +169,7 @@ static class DesktopCommandLine
             PreferencesDir = result.GetValue(DataDir) is { Length: > 0 } own ? own : DataDirectory.PreferencesForCurrentUser(),
             Scene = result.GetValue(Scene),
             // Without --seed every run plays a different shift; the seed drawn is logged and recorded, so it can be repeated.
-            Seed = result.GetResult(Seed) is null ? RandomNumberGenerator.GetInt32(int.MaxValue) : result.GetValue(Seed),
+            Seed = result.GetResult(Seed) is null ? Random.Shared.Next(int.MaxValue) : result.GetValue(Seed),
             Headless = result.GetValue(Headless),
             Seconds = result.GetValue(Seconds),
             Frames = result.GetValue(Frames),

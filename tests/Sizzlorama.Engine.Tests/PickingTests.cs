@@ -158,6 +158,45 @@ public class PickingTests
     }
 
     [Fact]
+    public void Of_equally_near_hits_the_object_made_first_wins_however_its_collider_came()
+    {
+        var (host, camera) = Viewed(orthographic: true);
+        var scene = host.Scene;
+        var first = scene.CreateObject("First");
+        var second = Box(scene, "Second", Vector3.Zero);
+        var template = scene.CreateTemplate("Copied");
+        template.AddComponent<BoxCollider>();
+        var copy = scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var ray = RayAt(camera, Vector3.Zero);
+        Assert.Same(second, scene.Raycast(ray)!.Value.gameObject);
+
+        // A collider added to an object already in the scene stands where its object stands, not last.
+        first.AddComponent<BoxCollider>();
+        Assert.Same(first, scene.Raycast(ray)!.Value.gameObject);
+
+        scene.Destroy(first);
+        scene.Destroy(second);
+        host.Step();
+        Assert.Same(copy, scene.Raycast(ray)!.Value.gameObject);
+    }
+
+    [Fact]
+    public void A_pick_follows_a_collider_whose_parent_moves()
+    {
+        var (host, camera) = Viewed(orthographic: true);
+        var parent = host.Scene.CreateObject("Tray");
+        var cup = Box(host.Scene, "Cup", Vector3.Zero);
+        cup.transform.SetParent(parent.transform);
+        var atStart = RayAt(camera, Vector3.Zero);
+        Assert.Same(cup, host.Scene.Raycast(atStart)!.Value.gameObject);
+
+        parent.transform.position = new Vector3(4, 0, 0);
+
+        Assert.Null(host.Scene.Raycast(atStart));
+        Assert.Same(cup, host.Scene.Raycast(RayAt(camera, new Vector3(4, 0, 0)))!.Value.gameObject);
+    }
+
+    [Fact]
     public void A_pick_that_hits_nothing_or_only_things_behind_the_camera_is_empty()
     {
         var (host, camera) = Viewed(orthographic: false);

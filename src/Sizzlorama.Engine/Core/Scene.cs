@@ -16,6 +16,8 @@ public sealed class Scene
     // The cameras of the scene's objects in creation order, so finding the main camera (many times a frame) walks
     // only these.
     readonly List<Camera> _cameras = new();
+    readonly ColliderList _colliders = new();
+    long _lastSceneOrder;
     readonly HookList _updates = new();
     readonly HookList _lateUpdates = new();
     // Set once authoring has wired the scene; from then on a script added to an object wakes at once.
@@ -76,8 +78,14 @@ public sealed class Scene
     {
         var go = new GameObject(objectName, this, isTemplate: false, world.NextSerial());
         if (parent is not null) go.transform.SetParent(parent, worldPositionStays: false);
-        _objects.Add(go);
+        Append(go);
         return go;
+    }
+
+    void Append(GameObject go)
+    {
+        go.sceneOrder = ++_lastSceneOrder;
+        _objects.Add(go);
     }
 
     /// <summary>
@@ -102,6 +110,7 @@ public sealed class Scene
     internal void OnComponentAdded(Component component)
     {
         JoinCameras(component);
+        _colliders.Join(component);
         if (component is not Script script) return;
         QueueStart(script);
         if (_woken) AwakeObject(script.gameObject);
@@ -137,11 +146,12 @@ public sealed class Scene
     internal void AdoptCopiedObject(GameObject go)
     {
         go.serial = world.NextSerial();
-        _objects.Add(go);
+        Append(go);
         // Woken by Instantiate once the whole tree is copied and remapped.
         foreach (var c in go.components)
         {
             JoinCameras(c);
+            _colliders.Join(c);
             if (c is Script script) QueueStart(script);
         }
     }
@@ -238,7 +248,7 @@ public sealed class Scene
         return null;
     }
 
-    public RaycastHit? Raycast(Ray ray) => Physics.Raycast(_objects, ray);
+    public RaycastHit? Raycast(Ray ray) => Physics.Raycast(_colliders.colliders, ray);
 
     // ---- the frame ----
 
@@ -324,6 +334,7 @@ public sealed class Scene
         _pendingStart.RemoveAll(static s => s.gameObjectOrNull is null || s.gameObjectOrNull.removed);
         _updates.RemoveRemoved();
         _lateUpdates.RemoveRemoved();
+        _colliders.RemoveRemoved();
         _cameras.RemoveAll(static c => c.gameObjectOrNull is null || c.gameObjectOrNull.removed);
     }
 
@@ -347,6 +358,7 @@ public sealed class Scene
         _pendingStart.Clear();
         _updates.Clear();
         _lateUpdates.Clear();
+        _colliders.Clear();
         _cameras.Clear();
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
@@ -366,10 +378,11 @@ public sealed class Scene
         foreach (var go in survivors)
         {
             go.scene = this;
-            _objects.Add(go);
+            Append(go);
             foreach (var c in go.components)
             {
                 JoinCameras(c);
+                _colliders.Join(c);
                 if (c is not Script script) continue;
                 if (script.started) JoinHookLists(script);
                 else QueueStart(script);

@@ -13,6 +13,9 @@ public sealed class Transform
     // whose matrix is stale has no descendant whose matrix is fresh, so marking can stop at the first stale one.
     Matrix4x4 _localToWorld;
     bool _localToWorldFresh;
+    // Its inverse, for picks, kept the same way: fresh only while the world matrix is.
+    Matrix4x4 _worldToLocal;
+    bool _worldToLocalFresh, _invertible;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -73,10 +76,24 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World to local, the inverse of <see cref="localToWorldMatrix"/>; false when it has none (a zero scale).</summary>
+    public bool TryGetWorldToLocal(out Matrix4x4 worldToLocal)
+    {
+        var toWorld = localToWorldMatrix;
+        if (!_worldToLocalFresh)
+        {
+            _invertible = Matrix4x4.Invert(toWorld, out _worldToLocal);
+            _worldToLocalFresh = true;
+        }
+        worldToLocal = _worldToLocal;
+        return _invertible;
+    }
+
     void MarkMoved()
     {
         if (!_localToWorldFresh) return;
         _localToWorldFresh = false;
+        _worldToLocalFresh = false;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkMoved();
     }
 
@@ -86,7 +103,7 @@ public sealed class Transform
         set
         {
             if (parent is null) { localPosition = value; return; }
-            Matrix4x4.Invert(parent.localToWorldMatrix, out var inverse);
+            parent.TryGetWorldToLocal(out var inverse);
             localPosition = Vector3.Transform(value, inverse);
         }
     }

@@ -8,27 +8,25 @@ public static class Physics
     // Flat things (quads, sprites) have no thickness; a sliver keeps the slab test well defined.
     const float MinThickness = 1e-4f;
 
-    public static RaycastHit? Raycast(IReadOnlyList<GameObject> objects, Ray ray)
+    /// <param name="colliders">In the order of their objects in the scene: of equally near hits, the first wins.</param>
+    public static RaycastHit? Raycast(List<Collider> colliders, Ray ray)
     {
         RaycastHit? best = null;
-        for (var i = 0; i < objects.Count; i++)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var go = objects[i];
-            if (go.IsDestroyed || !go.activeInHierarchy) continue;
-            var components = go.components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is not Collider { enabled: true } collider) continue;
-                if (Intersect(collider, ray) is { } hit && (best is null || hit.distance < best.Value.distance)) best = hit;
-            }
+            var collider = colliders[i];
+            var go = collider.gameObject;
+            if (!collider.enabled || go.IsDestroyed || !go.activeInHierarchy) continue;
+            if (Intersect(collider, ray) is { } hit && (best is null || hit.distance < best.Value.distance)) best = hit;
         }
         return best;
     }
 
     public static RaycastHit? Intersect(Collider collider, Ray ray)
     {
-        var toWorld = collider.transform.localToWorldMatrix;
-        if (!Matrix4x4.Invert(toWorld, out var toLocal)) return null;
+        var transform = collider.transform;
+        if (!transform.TryGetWorldToLocal(out var toLocal)) return null;
+        var toWorld = transform.localToWorldMatrix;
         var origin = Vector3.Transform(ray.origin, toLocal);
         var direction = Vector3.TransformNormal(ray.direction, toLocal);
         var bounds = collider.localBounds;

@@ -16,7 +16,8 @@ public sealed class Scene
     // The cameras of the scene's objects in creation order, so finding the main camera (many times a frame) walks
     // only these.
     readonly List<Camera> _cameras = new();
-    readonly ColliderList _colliders = new();
+    readonly ComponentsInSceneOrder<Collider> _colliders = new();
+    readonly ComponentsInSceneOrder<SortingGroup> _sortingGroups = new();
     long _lastSceneOrder;
     readonly HookList _updates = new();
     readonly HookList _lateUpdates = new();
@@ -37,6 +38,8 @@ public sealed class Scene
     public GameWorld world { get; }
     public string name { get; }
     public IReadOnlyList<GameObject> objects => _objects;
+    /// <summary>Every sorting group of the scene's objects, on or off, in the order of <see cref="objects"/>.</summary>
+    public IReadOnlyList<SortingGroup> sortingGroups => _sortingGroups.Items;
     internal int runningSequences => _sequences.Count;
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
@@ -56,6 +59,14 @@ public sealed class Scene
             }
             return first;
         }
+    }
+
+    /// <summary>Cameras, colliders and sorting groups are kept in lists of their own as they come.</summary>
+    void JoinKinds(Component component)
+    {
+        JoinCameras(component);
+        _colliders.Join(component);
+        _sortingGroups.Join(component);
     }
 
     void JoinCameras(Component component)
@@ -109,8 +120,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
-        JoinCameras(component);
-        _colliders.Join(component);
+        JoinKinds(component);
         if (component is not Script script) return;
         QueueStart(script);
         if (_woken) AwakeObject(script.gameObject);
@@ -150,8 +160,7 @@ public sealed class Scene
         // Woken by Instantiate once the whole tree is copied and remapped.
         foreach (var c in go.components)
         {
-            JoinCameras(c);
-            _colliders.Join(c);
+            JoinKinds(c);
             if (c is Script script) QueueStart(script);
         }
     }
@@ -248,7 +257,7 @@ public sealed class Scene
         return null;
     }
 
-    public RaycastHit? Raycast(Ray ray) => Physics.Raycast(_colliders.colliders, ray);
+    public RaycastHit? Raycast(Ray ray) => Physics.Raycast(_colliders.Items, ray);
 
     // ---- the frame ----
 
@@ -335,6 +344,7 @@ public sealed class Scene
         _updates.RemoveRemoved();
         _lateUpdates.RemoveRemoved();
         _colliders.RemoveRemoved();
+        _sortingGroups.RemoveRemoved();
         _cameras.RemoveAll(static c => c.gameObjectOrNull is null || c.gameObjectOrNull.removed);
     }
 
@@ -359,6 +369,7 @@ public sealed class Scene
         _updates.Clear();
         _lateUpdates.Clear();
         _colliders.Clear();
+        _sortingGroups.Clear();
         _cameras.Clear();
         _destroyQueue.Clear();
         _delayedDestroys.Clear();
@@ -381,8 +392,7 @@ public sealed class Scene
             Append(go);
             foreach (var c in go.components)
             {
-                JoinCameras(c);
-                _colliders.Join(c);
+                JoinKinds(c);
                 if (c is not Script script) continue;
                 if (script.started) JoinHookLists(script);
                 else QueueStart(script);

@@ -56,13 +56,18 @@ public sealed class RefusedDropHints : Script
         foreach (var thing in _carried)
             if (thing.go.IsDestroyed) vanished(thing);
         _carried.Clear();
-        // Indexed, not foreach: the scene's list is seen through an interface, whose enumerator would be garbage every frame.
-        var objects = scene.objects;
-        for (var i = 0; i < objects.Count; i++)
-            if (!objects[i].IsDestroyed && isCarried(objects[i]) && kindOf(objects[i]) is { } kind) _carried.Add(new Carried(objects[i], kind));
+        // A carried thing has its sorting group on, so only the scene's sorting groups need a look, in scene order.
+        // Indexed, not foreach: the list is seen through an interface, whose enumerator would be garbage every frame.
+        var groups = scene.sortingGroups;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var go = groups[i].gameObject;
+            if (!go.IsDestroyed && isCarried(go, groups[i]) && kindOf(go) is { } kind) _carried.Add(new Carried(go, kind));
+        }
     }
 
-    static bool isCarried(GameObject go) => go.GetComponent<SortingGroup>() is { enabled: true };
+    /// <summary>The object's first sorting group stands for it, and it is on.</summary>
+    static bool isCarried(GameObject go, SortingGroup group) => group.enabled && ReferenceEquals(go.GetComponent<SortingGroup>(), group);
 
     static Kind? kindOf(GameObject go)
     {

@@ -16,7 +16,7 @@ public enum CoffeeState { Empty, Pouring, Ready }
 /// <summary>A seated customer as the screen shows it: where it sits, what its bubble still asks for, how full its bar is.</summary>
 public sealed class SeenCustomer
 {
-    public required GameObject body { get; init; }
+    public required GameObject body { get; set; }
     public Vector3 position => body.transform.position;
     /// <summary>The ingredient IDs of the burger in the bubble, bottom first; empty once it is served or when only a drink is wanted.</summary>
     public int[] recipe { get; set; } = Array.Empty<int>();
@@ -29,16 +29,16 @@ public sealed class SeenCustomer
 
 public sealed class SeenPlate
 {
-    public required GameObject plate { get; init; }
+    public required GameObject plate { get; set; }
     /// <summary>Where it rests; the view is taken only while the hand is free, so that is where it is.</summary>
-    public required Vector3 rest { get; init; }
+    public Vector3 rest { get; set; }
     /// <summary>The ingredients stacked on it, bottom first.</summary>
     public List<int> stack { get; } = new();
 }
 
 public sealed class SeenGrill
 {
-    public required GameObject grill { get; init; }
+    public required GameObject grill { get; set; }
     public Vector3 position => grill.transform.position;
     public GrillState state { get; set; }
     public int ingredient { get; set; }
@@ -50,7 +50,8 @@ public sealed class SeenGrill
 /// seated customer's bubble and the length of its patience bar, the stacks on the plates, what lies on the grills and
 /// how it looks (raw, cooked, burnt), the cup on the coffee maker, the candy jar's stock label and buy button, the
 /// stations' places and the HUD's money. Nothing the screen does not show (a patience number, a random draw, a
-/// station's cool-down) is read.
+/// station's cool-down) is read. What it sees is written into the same few objects look after look, so looking
+/// allocates nothing once the kitchen has been seen full.
 /// </summary>
 public sealed class KitchenView
 {
@@ -64,6 +65,9 @@ public sealed class KitchenView
     const float OnMachineReach = 1.2f;
 
     readonly List<(float y, int id)> _icons = new();
+    readonly List<SeenCustomer> _seenCustomers = new();
+    readonly SeenPlate?[] _seenPlates = new SeenPlate?[2];
+    readonly SeenGrill?[] _seenGrills = new SeenGrill?[2];
 
     public List<SeenCustomer> customers { get; } = new();
     public SeenPlate?[] plates { get; } = new SeenPlate?[2];
@@ -96,21 +100,26 @@ public sealed class KitchenView
         candyStock = 0;
         covered = false;
 
-        foreach (var go in scene.objects)
+        // Indexed: the scene's list is seen through an interface, whose enumerator would be garbage on every look.
+        var objects = scene.objects;
+        for (var o = 0; o < objects.Count; o++)
         {
+            var go = objects[o];
             if (go.IsDestroyed || !go.activeInHierarchy) continue;
             switch (go.tag)
             {
                 case CustomerController.SeatedTag:
-                    if (go.GetComponent<CustomerController>() is { } c && SeeCustomer(go, c) is { } seen) customers.Add(seen);
+                    if (go.GetComponent<CustomerController>() is { } c && SeeCustomer(go, c, NextSeenCustomer(go))) customers.Add(_seenCustomers[customers.Count]);
                     break;
                 case PlateController.FirstPlateTag:
                 case PlateController.SecondPlateTag:
-                    plates[go.tag == PlateController.FirstPlateTag ? 0 : 1] = SeePlate(go);
+                    var plate = go.tag == PlateController.FirstPlateTag ? 0 : 1;
+                    plates[plate] = SeePlate(go, _seenPlates[plate] ??= new SeenPlate { plate = go });
                     break;
                 case GrillController.Grill1Tag:
                 case GrillController.Grill2Tag:
-                    grills[go.tag == GrillController.Grill1Tag ? 0 : 1] = SeeGrill(go);
+                    var grill = go.tag == GrillController.Grill1Tag ? 0 : 1;
+                    grills[grill] = SeeGrill(go, _seenGrills[grill] ??= new SeenGrill { grill = go });
                     break;
                 case CoffeeMakerController.Tag:
                     coffeeMaker = go.transform.position;
@@ -139,39 +148,75 @@ public sealed class KitchenView
         }
     }
 
-    /// <summary>The bubble's pictures and the bar; the controller only says which objects they are.</summary>
-    SeenCustomer? SeeCustomer(GameObject go, CustomerController controller)
+    /// <summary>The record the next seen customer is written into, made the first time so many are seen at once.</summary>
+    SeenCustomer NextSeenCustomer(GameObject body)
     {
-        if (controller.requestBubble is not { activeInHierarchy: true } bubble) return null;
-        var seen = new SeenCustomer { body = go };
+        if (customers.Count == _seenCustomers.Count) _seenCustomers.Add(new SeenCustomer { body = body });
+        return _seenCustomers[customers.Count];
+    }
+
+    /// <summary>The bubble's pictures and the bar; the controller only says which objects they are. False without a bubble.</summary>
+    bool SeeCustomer(GameObject go, CustomerController controller, SeenCustomer seen)
+    {
+        if (controller.requestBubble is not { activeInHierarchy: true } bubble) return false;
+        seen.body = go;
+        seen.drink = 0;
         _icons.Clear();
-        foreach (var child in bubble.transform.children)
+        var pictures = bubble.transform;
+        for (var i = 0; i < pictures.childCount; i++)
         {
-            var picture = child.gameObject;
+            var picture = pictures.GetChild(i).gameObject;
             if (!Shows(picture, out var texture)) continue;
             if (picture.tag == CustomerController.IconTag && IngredientLooks.TryGetValue(texture, out var look)) _icons.Add((picture.transform.position.Y, look.id));
             else if (picture.GetComponent<SideRequestMover>() is not null && DrinkLooks.TryGetValue(texture, out var drink)) seen.drink = drink;
         }
         _icons.Sort(static (a, b) => a.y.CompareTo(b.y));
-        seen.recipe = _icons.Select(static i => i.id).ToArray();
+        seen.recipe = RecipeOf(_icons);
         var bar = controller.patienceBarFG;
         seen.patience = bar is not null && Shows(bar, out _) ? bar.transform.localScale.X : 0f;
+        return true;
+    }
+
+    /// <summary>The icons' ingredients, bottom first: the catalogue's own array for a burger of the menu, never changed by anyone.</summary>
+    static int[] RecipeOf(List<(float y, int id)> icons)
+    {
+        if (icons.Count == 0) return Array.Empty<int>();
+        foreach (var product in Catalog.Products)
+            if (IsRecipe(icons, product.recipe)) return product.recipe;
+        var recipe = new int[icons.Count];
+        for (var i = 0; i < recipe.Length; i++) recipe[i] = icons[i].id;
+        return recipe;
+    }
+
+    static bool IsRecipe(List<(float y, int id)> icons, int[] recipe)
+    {
+        if (icons.Count != recipe.Length) return false;
+        for (var i = 0; i < recipe.Length; i++)
+            if (icons[i].id != recipe[i]) return false;
+        return true;
+    }
+
+    static SeenPlate SeePlate(GameObject go, SeenPlate seen)
+    {
+        seen.plate = go;
+        seen.rest = go.transform.position;
+        seen.stack.Clear();
+        var layers = go.transform;
+        for (var i = 0; i < layers.childCount; i++)
+            if (Shows(layers.GetChild(i).gameObject, out var texture) && IngredientLooks.TryGetValue(texture, out var look)) seen.stack.Add(look.id);
         return seen;
     }
 
-    static SeenPlate SeePlate(GameObject go)
+    static SeenGrill SeeGrill(GameObject go, SeenGrill seen)
     {
-        var seen = new SeenPlate { plate = go, rest = go.transform.position };
-        foreach (var layer in go.transform.children)
-            if (Shows(layer.gameObject, out var texture) && IngredientLooks.TryGetValue(texture, out var look)) seen.stack.Add(look.id);
-        return seen;
-    }
-
-    static SeenGrill SeeGrill(GameObject go)
-    {
-        var seen = new SeenGrill { grill = go };
-        foreach (var child in go.transform.children)
+        seen.grill = go;
+        seen.state = GrillState.Empty;
+        seen.ingredient = 0;
+        seen.ingredientPosition = default;
+        var children = go.transform;
+        for (var i = 0; i < children.childCount; i++)
         {
+            var child = children.GetChild(i);
             if (!Shows(child.gameObject, out var texture) || !IngredientLooks.TryGetValue(texture, out var look)) continue;
             seen.state = look.look;
             seen.ingredient = look.id;
@@ -182,8 +227,10 @@ public sealed class KitchenView
 
     void SeeCup(GameObject machine)
     {
-        foreach (var child in machine.transform.children)
+        var children = machine.transform;
+        for (var i = 0; i < children.childCount; i++)
         {
+            var child = children.GetChild(i);
             if (!Shows(child.gameObject, out var texture) || Vector3.Distance(child.position, machine.transform.position) > OnMachineReach) continue;
             if (texture == ArtNames.CoffeeEmpty) coffee = CoffeeState.Pouring;
             else if (texture == ArtNames.CoffeeFull) coffee = CoffeeState.Ready;
@@ -194,8 +241,9 @@ public sealed class KitchenView
 
     static int StockOf(GameObject jar)
     {
-        foreach (var child in jar.transform.children)
-            if (child.gameObject.GetComponent<TextLabel>() is { text: ['x', ..] } label
+        var children = jar.transform;
+        for (var i = 0; i < children.childCount; i++)
+            if (children.GetChild(i).gameObject.GetComponent<TextLabel>() is { text: ['x', ..] } label
                 && int.TryParse(label.text.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var stock))
                 return stock;
         return 0;

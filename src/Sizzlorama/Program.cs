@@ -5,9 +5,11 @@ using Sizzlorama.Engine.Hosting;
 
 // First, so the runtime's own start is measured up to here.
 var stages = new StartupStages();
+MallocArenas.Limit();
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options is null) return exitCode;
 if (options.RenderSounds is { } soundFolder) return SoundExport.Run(soundFolder, Console.Out, Console.Error);
+if (options.BakePictures is { } bakeFile) return PictureBake.Run(bakeFile, Console.Out, Console.Error);
 
 Replay? replay = null;
 if (options.Replay is { } replayPath)

@@ -33,6 +33,20 @@ public sealed class PictureOnDemand : IImageSource
         }
     }
 
+    /// <summary>
+    /// The size, when it is known without drawing (the window's pictures baked for this very build): reading it then
+    /// draws nothing.
+    /// </summary>
+    public void KnowSize(int width, int height)
+    {
+        lock (_gate)
+        {
+            if (_width >= 0) return;
+            _height = height;
+            _width = width;
+        }
+    }
+
     public byte[] Render()
     {
         lock (_gate)

@@ -32,6 +32,8 @@ sealed record DesktopOptions
     public long? Monkey { get; init; }
     /// <summary>A folder to write every sound effect and tune into as WAV files; the program then exits.</summary>
     public string? RenderSounds { get; init; }
+    /// <summary>A file to write every picture of the game into, drawn and made ready for the GPU; the program then exits (the build does this).</summary>
+    public string? BakePictures { get; init; }
     /// <summary>Measure the game's speed and memory and print the figures, instead of playing.</summary>
     public bool Benchmark { get; init; }
     /// <summary>With --benchmark: only this one of its figures (null: all of them).</summary>
@@ -113,6 +115,14 @@ static class DesktopCommandLine
         HelpName = "DIR",
     };
 
+    /// <summary>The build's own step, not a player's: hidden from the usage.</summary>
+    static readonly Option<string> BakePictures = new("--bake-pictures")
+    {
+        Description = "Draw every picture of the game into this file, ready for the GPU, then exit",
+        HelpName = "FILE",
+        Hidden = true,
+    };
+
     static readonly Option<bool> Benchmark = new("--benchmark")
     {
         Description = "Measure start-up, drawing, memory and headless speed on this machine and print the figures (with --headless: the headless figures only)",
@@ -142,7 +152,7 @@ static class DesktopCommandLine
         var root = new RootCommand("Sizzlorama, a restaurant time-management game.")
         {
             DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, Mute, Autoplay, Record, Replay, Monkey, RenderSounds,
-            Benchmark, BenchmarkOnly, BenchmarkRecord, Report,
+            BakePictures, Benchmark, BenchmarkOnly, BenchmarkRecord, Report,
         };
         return root;
     }
@@ -183,6 +193,7 @@ static class DesktopCommandLine
             Replay = result.GetValue(Replay),
             Monkey = result.GetValue(Monkey),
             RenderSounds = result.GetValue(RenderSounds),
+            BakePictures = result.GetValue(BakePictures),
             Benchmark = result.GetValue(Benchmark),
             BenchmarkOnly = result.GetValue(BenchmarkOnly),
             BenchmarkRecord = result.GetValue(BenchmarkRecord),
@@ -221,6 +232,7 @@ static class DesktopCommandLine
         if (o.BenchmarkRecord is not null && o.BenchmarkOnly != "render")
             yield return "--benchmark-record takes down the render figure's frame; it needs --benchmark --benchmark-only render.";
         else if (o.BenchmarkRecord is { } list && OutputFiles.Problem("--benchmark-record", list) is { } listProblem) yield return listProblem;
+        if (o.BakePictures is { Length: 0 }) yield return "--bake-pictures needs a file name.";
     }
 
     /// <summary>

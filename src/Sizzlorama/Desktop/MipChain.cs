@@ -11,12 +11,18 @@ static class MipChain
     /// <summary>Levels down to 1×1, as raylib counts them for GenTextureMipmaps.</summary>
     public static int LevelsFor(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height)));
 
+    /// <summary>The bytes of a chain of that many levels.</summary>
+    public static long Bytes(int width, int height, int levels)
+    {
+        long total = 0;
+        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        return total;
+    }
+
     public static byte[] Build(byte[] rgba, int width, int height, out int levels)
     {
         levels = LevelsFor(width, height);
-        long total = 0;
-        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        var chain = new byte[total];
+        var chain = new byte[Bytes(width, height, levels)];
         Premultiply(rgba, chain);
         var offset = 0;
         for (int l = 1, w = width, h = height; l < levels; l++)

@@ -47,7 +47,7 @@ sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(Action<string> log)
     {
-        _textures = new TextureCache(log);
+        _textures = new TextureCache(log, BakedPictures.Open(BakedPictures.DefaultPath, log));
         _fonts = new FontCache(log);
         _text = new TextRenderer(_fonts);
         _shaders = new TextShaders(log);

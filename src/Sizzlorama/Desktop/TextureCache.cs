@@ -16,9 +16,15 @@ sealed class TextureCache : IDisposable
     /// <summary>The textures now set to wrap; all others clamp.</summary>
     readonly HashSet<uint> _wrapping = new();
     readonly Action<string> _log;
+    readonly BakedPictures? _baked;
     int _syncedVersion = -1;
 
-    public TextureCache(Action<string> log) => _log = log;
+    /// <param name="baked">The pictures baked at build time, uploaded straight from their file; null to draw every picture in code.</param>
+    public TextureCache(Action<string> log, BakedPictures? baked = null)
+    {
+        _log = log;
+        _baked = baked;
+    }
 
     /// <summary>Time spent so far drawing pictures on the CPU, and handing them to the GPU with their mipmaps.</summary>
     public (double drawing, double uploading) Costs => (_drawing.Elapsed.TotalSeconds, _uploading.Elapsed.TotalSeconds);
@@ -27,9 +33,9 @@ sealed class TextureCache : IDisposable
     readonly System.Diagnostics.Stopwatch _uploading = new();
 
     /// <summary>
-    /// Uploads what is new since the last call; cheap when the library has not changed. The new pictures are drawn
-    /// and their mipmaps made on all cores at once; only the uploads run here, and each prepared copy is let go of
-    /// as soon as the GPU has it.
+    /// Uploads what is new since the last call; cheap when the library has not changed. Baked pictures go straight
+    /// from their mapped file to the GPU. The others are drawn and their mipmaps made on all cores at once; only the
+    /// uploads run here, and each prepared copy is let go of as soon as the GPU has it.
     /// </summary>
     public void Sync(TextureLibrary library)
     {
@@ -39,7 +45,35 @@ sealed class TextureCache : IDisposable
         foreach (var (name, source) in library.Images)
             if (!_textures.TryGetValue(name, out var known) || !ReferenceEquals(known.source, source)) fresh.Add((name, source));
         if (fresh.Count == 0) return;
+        if (_baked is not null) fresh = UploadBaked(fresh, _baked);
+        if (fresh.Count > 0) DrawAndUpload(fresh);
+    }
 
+    /// <summary>Uploads the pictures the file has; returns the others.</summary>
+    List<(string name, IImageSource source)> UploadBaked(List<(string name, IImageSource source)> fresh, BakedPictures baked)
+    {
+        var rest = new List<(string name, IImageSource source)>();
+        _uploading.Start();
+        foreach (var (name, source) in fresh)
+        {
+            if (baked.TryFind(name, source, out var entry)) Replace(name, source, UploadFrom(baked, entry));
+            else rest.Add((name, source));
+        }
+        _uploading.Stop();
+        return rest;
+    }
+
+    static unsafe Texture2D UploadFrom(BakedPictures baked, in BakedPictures.Entry entry)
+    {
+        using var view = baked.Map(entry);
+        byte* start = null;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+        try { return Upload(start + view.PointerOffset, entry.Width, entry.Height, entry.Levels); }
+        finally { view.SafeMemoryMappedViewHandle.ReleasePointer(); }
+    }
+
+    unsafe void DrawAndUpload(List<(string name, IImageSource source)> fresh)
+    {
         // A few pictures per core at a time, so that only that many drawings and mip chains are held at once.
         var chunk = Math.Max(4, 2 * Environment.ProcessorCount);
         var prepared = new (byte[] chain, int levels)[chunk];
@@ -53,16 +87,21 @@ sealed class TextureCache : IDisposable
             for (var i = 0; i < count; i++)
             {
                 var (name, source) = fresh[first + i];
-                if (_textures.TryGetValue(name, out var known))
-                {
-                    _wrapping.Remove(known.texture.Id);
-                    Raylib.UnloadTexture(known.texture);
-                }
-                _textures[name] = (source, Upload(source, prepared[i].chain, prepared[i].levels));
+                fixed (byte* pixels = prepared[i].chain) Replace(name, source, Upload(pixels, source.Width, source.Height, prepared[i].levels));
                 prepared[i] = default;
             }
             _uploading.Stop();
         }
+    }
+
+    void Replace(string name, IImageSource source, Texture2D texture)
+    {
+        if (_textures.TryGetValue(name, out var known))
+        {
+            _wrapping.Remove(known.texture.Id);
+            Raylib.UnloadTexture(known.texture);
+        }
+        _textures[name] = (source, texture);
     }
 
     /// <summary>
@@ -110,21 +149,9 @@ sealed class TextureCache : IDisposable
         return (chain, levels);
     }
 
-    static unsafe Texture2D Upload(IImageSource source, byte[] chain, int levels)
+    static unsafe Texture2D Upload(byte* chain, int width, int height, int levels)
     {
-        Texture2D texture;
-        fixed (byte* pixels = chain)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = source.Width,
-                Height = source.Height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        var texture = TextureStorage.Load(chain, width, height, levels);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
@@ -134,5 +161,6 @@ sealed class TextureCache : IDisposable
     {
         foreach (var (_, texture) in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
+        _baked?.Dispose();
     }
 }

@@ -164,7 +164,7 @@ sealed class BakedPictures : IDisposable
         var headerLength = Magic.Length + 48 + sizeof(int) + sizeof(long);
         var dataStart = Aligned(headerLength + index.Length);
 
-        var temporary = path + ".part";
+        var temporary = path + "." + Environment.ProcessId + ".part";
         using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write))
         using (var writer = new BinaryWriter(file))
         {

@@ -6,7 +6,7 @@ namespace Sizzlorama.Desktop;
 enum DrawOp : byte
 {
     Begin, End, SetTexture, CheckLimit, Color, TexCoord, Normal, Vertex, Flush, DepthMask, DepthTest, Culling, Blend,
-    Viewport, Projection, ModelView, Begin3D, End3D, Shader, EndShader, Rectangle, Clear,
+    Viewport, Projection, ModelView, Begin3D, End3D, Shader, EndShader, Rectangle, Clear, UniformVec2, UniformVec4,
 }
 
 /// <summary>
@@ -46,6 +46,7 @@ sealed partial class DrawList
     public void Draw()
     {
         var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
+        var shader = default(Raylib_cs.Shader);
         foreach (ref readonly var e in entries)
         {
             switch (e.Op)
@@ -70,7 +71,12 @@ sealed partial class DrawList
                     Raylib.BeginMode3D(new Camera3D { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f });
                     break;
                 case DrawOp.End3D: Raylib.EndMode3D(); break;
-                case DrawOp.Shader: Raylib.BeginShaderMode(_shaders[e.Value]); break;
+                case DrawOp.Shader:
+                    shader = _shaders[e.Value];
+                    Raylib.BeginShaderMode(shader);
+                    break;
+                case DrawOp.UniformVec2: Raylib.SetShaderValue(shader, e.Value, new Vector2(e.A, e.B), ShaderUniformDataType.Vec2); break;
+                case DrawOp.UniformVec4: Raylib.SetShaderValue(shader, e.Value, new Vector4(e.A, e.B, e.C, e.D), ShaderUniformDataType.Vec4); break;
                 case DrawOp.EndShader: Raylib.EndShaderMode(); break;
                 case DrawOp.Clear:
                     Raylib.ClearBackground(new Raylib_cs.Color((byte)e.Value, (byte)(e.Value >> 8), (byte)(e.Value >> 16), (byte)(e.Value >> 24)));

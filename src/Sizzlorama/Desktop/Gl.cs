@@ -134,6 +134,21 @@ static class Gl
         Recorder?.AddShader(shader);
     }
 
+    /// <summary>Sets a vec2 uniform of the program in use; what it already batched is drawn first, with the old value.</summary>
+    public static void UniformVec2(Raylib_cs.Shader shader, int location, Vector2 value)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
+        Recorder?.Add(DrawOp.UniformVec2, location, value.X, value.Y);
+    }
+
+    public static void UniformVec4(Raylib_cs.Shader shader, int location, Vector4 value)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+        Recorder?.Add(DrawOp.UniformVec4, location, value.X, value.Y, value.Z, value.W);
+    }
+
     public static void EndShader()
     {
         Raylib.EndShaderMode();

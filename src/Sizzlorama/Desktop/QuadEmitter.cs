@@ -87,5 +87,9 @@ static class QuadEmitter
         return new Vector4(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
     }
 
+    /// <summary>A colour as the bytes a vertex carries it in would give it back (0..1).</summary>
+    public static Vector4 Quantized(Vector4 color) =>
+        new Vector4(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W)) / 255f;
+
     static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

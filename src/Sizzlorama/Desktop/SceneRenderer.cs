@@ -49,8 +49,8 @@ sealed class SceneRenderer : IDisposable
     {
         _textures = new TextureCache(log, BakedPictures.Open(BakedPictures.DefaultPath, log));
         _fonts = new FontCache(log);
-        _text = new TextRenderer(_fonts);
         _shaders = new TextShaders(log);
+        _text = new TextRenderer(_fonts, _shaders);
         _uiText = new UITextRenderer(_fonts, _shaders);
     }
 
@@ -61,6 +61,13 @@ sealed class SceneRenderer : IDisposable
         yield return ("pictures", drawing);
         yield return ("uploads", uploading);
         yield return ("fonts", _fonts.Rasterizing.TotalSeconds);
+    }
+
+    /// <summary>Labels' outlines drawn as eight copies of every glyph, as the benchmark's kept frame was (<see cref="TextRenderer.OutlineByCopies"/>).</summary>
+    public bool OutlineLabelsByCopies
+    {
+        get => _text.OutlineByCopies;
+        set => _text.OutlineByCopies = value;
     }
 
     /// <summary>The glyph metrics behind the window's fonts, for the world's UI texts.</summary>

@@ -6,7 +6,9 @@ namespace Sizzlorama.Desktop;
 /// <summary>
 /// Draws 3D text labels as glyph quads in the world, facing the camera, so they sort with everything else.
 /// The font is chosen by the label's size on screen and the text's corner is put on a whole pixel, so text
-/// stays crisp at any window size. The outline is eight offset copies under the text.
+/// stays crisp at any window size. The outline looks like eight copies of the text moved a little in the eight
+/// compass directions, under the text: the outline program draws it as one quad per glyph (its cell grown by the
+/// reach) that blends what the eight copies would; without the program, the copies themselves are drawn.
 /// </summary>
 sealed class TextRenderer
 {
@@ -20,8 +22,19 @@ sealed class TextRenderer
     };
 
     readonly FontCache _fonts;
+    readonly TextShaders _shaders;
 
-    public TextRenderer(FontCache fonts) => _fonts = fonts;
+    public TextRenderer(FontCache fonts, TextShaders shaders)
+    {
+        _fonts = fonts;
+        _shaders = shaders;
+    }
+
+    /// <summary>
+    /// Draws outlines as eight copies of every glyph quad even where the outline program is there: how the
+    /// benchmark's kept frame was drawn, to take it down again.
+    /// </summary>
+    public bool OutlineByCopies { get; set; }
 
     public void Draw(TextLabel label, Camera camera, in Matrix4x4 viewProjection, Vector2 viewportPixels)
     {
@@ -55,51 +68,83 @@ sealed class TextRenderer
         var corner = ToPixels(origin - up * (top * k), viewProjection, viewportPixels);
         origin += right * ((MathF.Round(corner.X) - corner.X) * worldPerPixel) - up * ((MathF.Round(corner.Y) - corner.Y) * worldPerPixel);
 
-        var atlasSize = new Vector2(font.Glyphs.AtlasWidth, font.Glyphs.AtlasHeight);
-        var passes = label.outlineColor.a > 0f ? OutlineDirections.Length + 1 : 1;
-        QuadEmitter.BeginRectangles(font.Atlas.Id, text.Length * passes);
-        if (passes > 1)
-        {
-            var outline = QuadEmitter.Premultiplied(label.outlineColor);
-            var reach = MathF.Max(1f, pixelHeight * OutlineShare) * worldPerPixel;
-            foreach (var d in OutlineDirections)
-                Emit(text, font, label.anchor, origin + (right * d.X + up * d.Y) * reach, right, up, k, kx, top, outline, atlasSize);
-        }
-        Emit(text, font, label.anchor, origin, right, up, k, kx, top, QuadEmitter.Premultiplied(label.color), atlasSize);
+        var glyphs = new Glyphs(text, font, label.anchor, right, up, k, kx, top);
+        var outlined = label.outlineColor.a > 0f;
+        var outline = QuadEmitter.Premultiplied(label.outlineColor);
+        var reach = MathF.Max(1f, pixelHeight * OutlineShare) * worldPerPixel;
+        var copies = outlined && (OutlineByCopies || _shaders.LabelOutline is null);
+        if (outlined && !copies) DrawOutline(glyphs, origin, _shaders.LabelOutline!.Value, outline, new Vector2(reach / kx, reach / k));
+
+        QuadEmitter.BeginRectangles(font.Atlas.Id, text.Length * (copies ? OutlineDirections.Length + 1 : 1));
+        if (copies)
+            foreach (var d in OutlineDirections) glyphs.Emit(origin + (right * d.X + up * d.Y) * reach, outline);
+        glyphs.Emit(origin, QuadEmitter.Premultiplied(label.color));
         QuadEmitter.EndRectangles();
     }
 
-    static void Emit(string text, SizedFont font, TextAnchor anchor, Vector3 origin, Vector3 right, Vector3 up, float k, float kx,
-        float top, Vector4 color, Vector2 atlasSize)
+    /// <summary>
+    /// The outline as one quad per glyph: its cell grown by <paramref name="reach"/> (atlas pixels, along and up the
+    /// text) on every side, carrying the cell for the program, which knows the colour and the reach per label.
+    /// </summary>
+    void DrawOutline(in Glyphs glyphs, Vector3 origin, Raylib_cs.Shader program, Vector4 outline, Vector2 reach)
     {
-        var penY = top;
-        var lineStart = 0;
-        while (lineStart <= text.Length)
+        Gl.BeginShader(program);
+        // The copies move reach.X atlas pixels along the text and reach.Y up it, which is down the atlas.
+        Gl.UniformVec2(program, _shaders.LabelOutlineReach, reach with { Y = -reach.Y });
+        Gl.UniformVec4(program, _shaders.LabelOutlineColor, QuadEmitter.Quantized(outline));
+        QuadEmitter.BeginRectangles(glyphs.Font.Atlas.Id, glyphs.Text.Length);
+        glyphs.Emit(origin, outline, reach);
+        QuadEmitter.EndRectangles();
+        Gl.EndShader();
+    }
+
+    /// <summary>How one label's glyphs are laid out in the world.</summary>
+    readonly record struct Glyphs(string Text, SizedFont Font, TextAnchor Anchor, Vector3 Right, Vector3 Up, float K, float Kx, float Top)
+    {
+        /// <summary>
+        /// The glyph quads from <paramref name="origin"/>. With a <paramref name="growth"/> (atlas pixels) each quad is its
+        /// glyph's cell grown that much on every side and tells the outline program the cell instead of a colour: its
+        /// corner in the normal (x, y, 1) and its size in the colour's bytes (red, green and the high bits in blue).
+        /// </summary>
+        public void Emit(Vector3 origin, Vector4 color, Vector2 growth = default)
         {
-            var lineEnd = text.IndexOf('\n', lineStart);
-            if (lineEnd < 0) lineEnd = text.Length;
-            var line = text.AsSpan(lineStart, lineEnd - lineStart);
-            var penX = anchor switch
+            var atlasSize = new Vector2(Font.Glyphs.AtlasWidth, Font.Glyphs.AtlasHeight);
+            var forOutline = growth != default;
+            var penY = Top;
+            var lineStart = 0;
+            while (lineStart <= Text.Length)
             {
-                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => -Measure(line, font),
-                _ => -Measure(line, font) / 2f,
-            };
-            for (var i = 0; i < line.Length; i++)
-            {
-                var codepoint = Codepoints.At(line, ref i);
-                var g = font[codepoint];
-                if (codepoint != ' ' && g.Width > 0)
+                var lineEnd = Text.IndexOf('\n', lineStart);
+                if (lineEnd < 0) lineEnd = Text.Length;
+                var line = Text.AsSpan(lineStart, lineEnd - lineStart);
+                var penX = Anchor switch
                 {
-                    var topLeft = origin + right * ((penX + g.OffsetX) * kx) - up * ((penY + g.OffsetY) * k);
-                    var uvMin = new Vector2(g.X, g.Y) / atlasSize;
-                    var uvMax = new Vector2(g.X + g.Width, g.Y + g.Height) / atlasSize;
-                    QuadEmitter.Rectangle(topLeft, right * (g.Width * kx), -up * (g.Height * k), color, uvMin, uvMax);
+                    TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+                    TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => -Measure(line, Font),
+                    _ => -Measure(line, Font) / 2f,
+                };
+                for (var i = 0; i < line.Length; i++)
+                {
+                    var codepoint = Codepoints.At(line, ref i);
+                    var g = Font[codepoint];
+                    if (codepoint != ' ' && g.Width > 0)
+                    {
+                        if (forOutline)
+                        {
+                            Gl.Normal(g.X, g.Y, 1f);
+                            int w = (int)g.Width, h = (int)g.Height;
+                            color = new Vector4(w & 255, h & 255, (w >> 8) | ((h >> 8) << 4), 255) / 255f;
+                        }
+                        var topLeft = origin + Right * ((penX + g.OffsetX - growth.X) * Kx) - Up * ((penY + g.OffsetY - growth.Y) * K);
+                        var uvMin = (new Vector2(g.X, g.Y) - growth) / atlasSize;
+                        var uvMax = (new Vector2(g.X + g.Width, g.Y + g.Height) + growth) / atlasSize;
+                        QuadEmitter.Rectangle(topLeft, Right * ((g.Width + 2f * growth.X) * Kx), -Up * ((g.Height + 2f * growth.Y) * K), color, uvMin, uvMax);
+                    }
+                    penX += g.Advance;
                 }
-                penX += g.Advance;
+                penY += Font.Size * LineSpacing;
+                lineStart = lineEnd + 1;
             }
-            penY += font.Size * LineSpacing;
-            lineStart = lineEnd + 1;
         }
     }
 

@@ -5,8 +5,8 @@ using Sizzlorama.Game.Effects;
 namespace Sizzlorama.Desktop;
 
 /// <summary>
-/// The GLSL programs behind the shader names the game's UI texts use, compiled once the window exists. A name
-/// with no program here draws with raylib's plain shader, and says so once.
+/// The GLSL programs behind the shader names the game's UI texts use, compiled once the window exists, and the
+/// labels' outline program. A name with no program here draws with raylib's plain shader, and says so once.
 /// </summary>
 sealed class TextShaders : IDisposable
 {
@@ -17,8 +17,27 @@ sealed class TextShaders : IDisposable
     public TextShaders(Action<string> log)
     {
         _log = log;
-        Compile(FancyText.ShaderName, "fancy_text");
+        if (Compile("fancy_text") is { } fancy) _programs[FancyText.ShaderName] = fancy;
+        else log("The shader \"" + FancyText.ShaderName + "\" did not compile; its texts draw plain.");
+        LabelOutline = Compile("label_outline");
+        if (LabelOutline is { } outline)
+        {
+            LabelOutlineReach = Raylib.GetShaderLocation(outline, "reach");
+            LabelOutlineColor = Raylib.GetShaderLocation(outline, "outline");
+        }
+        else log("The labels' outline program did not compile; outlines are drawn as eight copies of each glyph.");
     }
+
+    const string LabelOutlineName = "label outline";
+
+    /// <summary>The program that draws a label's outline as one quad per glyph; null where it did not compile.</summary>
+    public Raylib_cs.Shader? LabelOutline { get; }
+
+    /// <summary>Where <see cref="LabelOutline"/> takes how far the outline reaches, in atlas pixels.</summary>
+    public int LabelOutlineReach { get; }
+
+    /// <summary>Where <see cref="LabelOutline"/> takes the outline's premultiplied colour.</summary>
+    public int LabelOutlineColor { get; }
 
     /// <summary>The program for a material's shader; null for the plain one.</summary>
     public Raylib_cs.Shader? Find(Engine.Shader? shader)
@@ -32,20 +51,21 @@ sealed class TextShaders : IDisposable
     /// <summary>The game's name of one of these programs, or null.</summary>
     public string? NameOf(Raylib_cs.Shader program)
     {
+        if (LabelOutline is { } outline && outline.Id == program.Id) return LabelOutlineName;
         foreach (var (name, p) in _programs)
             if (p.Id == program.Id) return name;
         return null;
     }
 
     /// <summary>The program compiled for a shader name, or null.</summary>
-    public Raylib_cs.Shader? Find(string name) => _programs.TryGetValue(name, out var program) ? program : null;
+    public Raylib_cs.Shader? Find(string name) =>
+        name == LabelOutlineName ? LabelOutline : _programs.TryGetValue(name, out var program) ? program : null;
 
-    void Compile(string name, string file)
+    static Raylib_cs.Shader? Compile(string file)
     {
         var program = Raylib.LoadShaderFromMemory(Source(file + ".vs.glsl"), Source(file + ".fs.glsl"));
         // A program that fails to compile comes back as raylib's plain one.
-        if (Raylib.IsShaderValid(program) && program.Id != Rlgl.GetShaderIdDefault()) _programs[name] = program;
-        else _log("The shader \"" + name + "\" did not compile; its texts draw plain.");
+        return Raylib.IsShaderValid(program) && program.Id != Rlgl.GetShaderIdDefault() ? program : null;
     }
 
     static string Source(string file)
@@ -59,6 +79,7 @@ sealed class TextShaders : IDisposable
     public void Dispose()
     {
         foreach (var program in _programs.Values) Raylib.UnloadShader(program);
+        if (LabelOutline is { } outline) Raylib.UnloadShader(outline);
         _programs.Clear();
     }
 }

@@ -5,7 +5,7 @@ using Sizzlorama.Engine.Hosting;
 
 // First, so the runtime's own start is measured up to here.
 var stages = new StartupStages();
-MallocArenas.Limit();
+MallocTuning.Apply();
 var options = DesktopCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
 if (options is null) return exitCode;
 if (options.RenderSounds is { } soundFolder) return SoundExport.Run(soundFolder, Console.Out, Console.Error);

@@ -43,6 +43,7 @@ sealed class SceneRenderer : IDisposable
     readonly UITextRenderer _uiText;
     ScreenInfo _screen = new();
     Scene? _preparedScene;
+    Scene? _texturedScene;
     int _preparedHeight;
 
     public SceneRenderer(Action<string> log)
@@ -110,8 +111,9 @@ sealed class SceneRenderer : IDisposable
     /// <param name="framebuffer">The framebuffer's size, to give the viewport back to raylib's 2D drawing.</param>
     public void Draw(GameWorld world, PixelRect screenArea, PixelRect renderArea, (int width, int height) framebuffer)
     {
-        _textures.Sync(world.Textures);
         var scene = world.ActiveScene;
+        _textures.BeginFrame(world.Textures, newScene: scene != _texturedScene);
+        _texturedScene = scene;
         var camera = scene?.mainCamera;
         if (scene is null || camera is null) return;
         if (scene != _preparedScene || renderArea.Height > _preparedHeight)

@@ -4,20 +4,37 @@ using Sizzlorama.Engine;
 namespace Sizzlorama.Desktop;
 
 /// <summary>
-/// The GPU copies of the texture library's pictures, made once each: premultiplied alpha (so filtering never
-/// darkens edges), mipmapped (<see cref="MipChain"/>) and smoothly filtered. A picture drawn once (a customer, a
-/// crate) is clamped at its edges, so filtering never pulls its opposite edge in as a faint line along its border;
-/// a picture drawn tiled or scrolled wraps.
+/// The GPU copies of the texture library's pictures: premultiplied alpha (so filtering never darkens edges),
+/// mipmapped (<see cref="MipChain"/>) and smoothly filtered. A picture drawn once (a customer, a crate) is clamped at
+/// its edges, so filtering never pulls its opposite edge in as a faint line along its border; a picture drawn tiled
+/// or scrolled wraps.
+/// The game's own pictures, baked at build time, are uploaded from their file when a frame first draws them, and let
+/// go of once a new scene has been drawn without them: the GPU (which is RAM, on a software driver) holds only what
+/// the scene shows, and a later first use costs one picture's copy. Pictures drawn in code are drawn and uploaded all
+/// at once and kept, since drawing one again would cost a frame.
 /// </summary>
 sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<string, (IImageSource source, Texture2D texture)> _textures = new();
+    sealed class Uploaded(IImageSource source, Texture2D texture, bool baked)
+    {
+        public readonly IImageSource Source = source;
+        public readonly Texture2D Texture = texture;
+        /// <summary>Uploaded again from the baked file whenever it is needed, so it may be let go of.</summary>
+        public readonly bool Baked = baked;
+        public int LastDrawn;
+    }
+
+    readonly Dictionary<string, Uploaded> _textures = new();
     readonly HashSet<string> _reportedMissing = new();
     /// <summary>The textures now set to wrap; all others clamp.</summary>
     readonly HashSet<uint> _wrapping = new();
     readonly Action<string> _log;
     readonly BakedPictures? _baked;
+    TextureLibrary? _library;
     int _syncedVersion = -1;
+    int _frame;
+    /// <summary>The first frame of the scene being drawn, once it has been drawn: what it did not draw is let go of then.</summary>
+    int _sceneStart = -1;
 
     /// <param name="baked">The pictures baked at build time, uploaded straight from their file; null to draw every picture in code.</param>
     public TextureCache(Action<string> log, BakedPictures? baked = null)
@@ -33,34 +50,59 @@ sealed class TextureCache : IDisposable
     readonly System.Diagnostics.Stopwatch _uploading = new();
 
     /// <summary>
-    /// Uploads what is new since the last call; cheap when the library has not changed. Baked pictures go straight
-    /// from their mapped file to the GPU. The others are drawn and their mipmaps made on all cores at once; only the
-    /// uploads run here, and each prepared copy is let go of as soon as the GPU has it.
+    /// Before each frame is drawn: catches up with the library (cheap when it has not changed), and after the first
+    /// frame of a new scene lets go of the baked pictures that frame did not draw. Pictures that are not baked are
+    /// drawn and their mipmaps made on all cores at once; only the uploads run here, and each prepared copy is let go
+    /// of as soon as the GPU has it.
     /// </summary>
-    public void Sync(TextureLibrary library)
+    public void BeginFrame(TextureLibrary library, bool newScene)
     {
+        _frame++;
+        if (newScene) _sceneStart = _frame;
+        else if (_sceneStart > 0 && _frame == _sceneStart + 1) ReleaseUndrawnSince(_sceneStart);
+        _library = library;
         if (library.Version == _syncedVersion) return;
         _syncedVersion = library.Version;
         var fresh = new List<(string name, IImageSource source)>();
         foreach (var (name, source) in library.Images)
-            if (!_textures.TryGetValue(name, out var known) || !ReferenceEquals(known.source, source)) fresh.Add((name, source));
-        if (fresh.Count == 0) return;
-        if (_baked is not null) fresh = UploadBaked(fresh, _baked);
+        {
+            if (_textures.TryGetValue(name, out var known))
+            {
+                if (ReferenceEquals(known.Source, source)) continue;
+                Unload(name, known);
+            }
+            if (_baked is null || !_baked.TryFind(name, source, out _)) fresh.Add((name, source));
+        }
         if (fresh.Count > 0) DrawAndUpload(fresh);
     }
 
-    /// <summary>Uploads the pictures the file has; returns the others.</summary>
-    List<(string name, IImageSource source)> UploadBaked(List<(string name, IImageSource source)> fresh, BakedPictures baked)
+    void ReleaseUndrawnSince(int frame)
     {
-        var rest = new List<(string name, IImageSource source)>();
+        List<string>? unused = null;
+        foreach (var (name, uploaded) in _textures)
+            if (uploaded.Baked && uploaded.LastDrawn < frame) (unused ??= new()).Add(name);
+        if (unused is null) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var name in unused) Unload(name, _textures[name]);
+    }
+
+    void Unload(string name, Uploaded uploaded)
+    {
+        _wrapping.Remove(uploaded.Texture.Id);
+        Raylib.UnloadTexture(uploaded.Texture);
+        _textures.Remove(name);
+    }
+
+    /// <summary>The baked picture of that name uploaded now; null when the library's picture of that name is not baked.</summary>
+    Uploaded? UploadBaked(string name)
+    {
+        if (_baked is null || _library is null || !_library.Images.TryGetValue(name, out var source) || !_baked.TryFind(name, source, out var entry))
+            return null;
         _uploading.Start();
-        foreach (var (name, source) in fresh)
-        {
-            if (baked.TryFind(name, source, out var entry)) Replace(name, source, UploadFrom(baked, entry));
-            else rest.Add((name, source));
-        }
+        var uploaded = new Uploaded(source, UploadFrom(_baked, entry), baked: true);
         _uploading.Stop();
-        return rest;
+        _textures[name] = uploaded;
+        return uploaded;
     }
 
     static unsafe Texture2D UploadFrom(BakedPictures baked, in BakedPictures.Entry entry)
@@ -96,12 +138,8 @@ sealed class TextureCache : IDisposable
 
     void Replace(string name, IImageSource source, Texture2D texture)
     {
-        if (_textures.TryGetValue(name, out var known))
-        {
-            _wrapping.Remove(known.texture.Id);
-            Raylib.UnloadTexture(known.texture);
-        }
-        _textures[name] = (source, texture);
+        if (_textures.TryGetValue(name, out var known)) Unload(name, known);
+        _textures[name] = new Uploaded(source, texture, baked: false);
     }
 
     /// <summary>
@@ -113,13 +151,14 @@ sealed class TextureCache : IDisposable
     public uint IdOf(string? name, bool tiled = false)
     {
         if (name is null) return Rlgl.GetTextureIdDefault();
-        if (_textures.TryGetValue(name, out var t))
+        if (_textures.TryGetValue(name, out var t) || (t = UploadBaked(name)) is not null)
         {
-            var id = t.texture.Id;
+            t.LastDrawn = _frame;
+            var id = t.Texture.Id;
             if (tiled != _wrapping.Contains(id))
             {
                 Rlgl.DrawRenderBatchActive();
-                Raylib.SetTextureWrap(t.texture, tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
+                Raylib.SetTextureWrap(t.Texture, tiled ? TextureWrap.Repeat : TextureWrap.Clamp);
                 if (tiled) _wrapping.Add(id);
                 else _wrapping.Remove(id);
             }
@@ -132,13 +171,21 @@ sealed class TextureCache : IDisposable
     /// <summary>The library's name of an uploaded picture's texture, or null.</summary>
     public string? NameOf(uint id)
     {
-        foreach (var (name, (_, texture)) in _textures)
-            if (texture.Id == id) return name;
+        foreach (var (name, uploaded) in _textures)
+            if (uploaded.Texture.Id == id) return name;
         return null;
     }
 
-    /// <summary>The texture id of an uploaded picture, leaving its wrapping as it is; null when none has that name.</summary>
-    public uint? Find(string name) => _textures.TryGetValue(name, out var t) ? t.texture.Id : null;
+    /// <summary>
+    /// The texture id of a picture, leaving its wrapping as it is, uploaded if need be and then kept (a draw list
+    /// drawn without this cache binds it); null when none has that name.
+    /// </summary>
+    public uint? Find(string name)
+    {
+        if (!_textures.TryGetValue(name, out var t) && (t = UploadBaked(name)) is null) return null;
+        t.LastDrawn = int.MaxValue;
+        return t.Texture.Id;
+    }
 
     static (byte[] chain, int levels) Prepare(IImageSource source)
     {
@@ -159,7 +206,7 @@ sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, texture) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var uploaded in _textures.Values) Raylib.UnloadTexture(uploaded.Texture);
         _textures.Clear();
         _baked?.Dispose();
     }

@@ -115,7 +115,11 @@ sealed class SceneRenderer : IDisposable
         _textures.BeginFrame(world.Textures, newScene: scene != _texturedScene);
         _texturedScene = scene;
         var camera = scene?.mainCamera;
-        if (scene is null || camera is null) return;
+        if (scene is null || camera is null)
+        {
+            Gl.Clear(Raylib_cs.Color.Black);
+            return;
+        }
         if (scene != _preparedScene || renderArea.Height > _preparedHeight)
         {
             _preparedScene = scene;
@@ -123,11 +127,16 @@ sealed class SceneRenderer : IDisposable
             _fonts.PrepareLabelSizes(renderArea.Height);
         }
 
-        // The camera's colour under the scenery: where the game fills the whole framebuffer (no black bars), clearing to
-        // it costs next to nothing, where a rectangle over the whole window is a full-screen blend.
+        // The frame starts here, cleared once: to the camera's colour where the game fills the whole framebuffer, else
+        // to black bars with the camera's colour as a rectangle over the game area. (Each clear of the multisampled
+        // framebuffer costs about as much as drawing a picture over all of it.)
         if (renderArea.X == 0 && renderArea.Y == 0 && renderArea.Width == framebuffer.width && renderArea.Height == framebuffer.height)
             Gl.Clear(ToRaylib(camera.backgroundColor));
-        else Gl.Rectangle(screenArea.X, screenArea.Y, screenArea.Width, screenArea.Height, ToRaylib(camera.backgroundColor));
+        else
+        {
+            Gl.Clear(Raylib_cs.Color.Black);
+            Gl.Rectangle(screenArea.X, screenArea.Y, screenArea.Width, screenArea.Height, ToRaylib(camera.backgroundColor));
+        }
         Collect(scene, camera);
         var viewProjection = camera.viewProjectionMatrix;
         _screen = world.Screen;

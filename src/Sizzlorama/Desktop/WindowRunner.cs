@@ -76,7 +76,6 @@ static class WindowRunner
     static bool Draw(SceneRenderer renderer, GameWorld world, WindowLayout layout, string? screenshot, FrameTimer? timer)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw(world, layout.ScreenArea, layout.RenderArea, layout.Framebuffer);
         var saved = screenshot is null || Screenshot.Save(screenshot, world.Log);
         timer?.EndWork();

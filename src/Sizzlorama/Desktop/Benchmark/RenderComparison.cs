@@ -59,7 +59,6 @@ sealed class RenderComparison
         world.Screen.width = layout.ScreenArea.Width;
         world.Screen.height = layout.ScreenArea.Height;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Draw(world, layout.ScreenArea, layout.RenderArea, layout.Framebuffer);
         return EndFrame(capture);
     }

@@ -87,8 +87,9 @@ public abstract class Graphic : Component
         {
             _builder.Clear();
             OnPopulateMesh(_builder, scale);
-            foreach (var component in gameObject.components)
-                if (component is IMeshModifier modifier) modifier.ModifyMesh(_builder);
+            var components = gameObject.components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IMeshModifier modifier) modifier.ModifyMesh(_builder);
             _dirty = false;
             _builtEffects = effects;
             _builtScale = scale;
@@ -106,9 +107,11 @@ public abstract class Graphic : Component
     uint ActiveEffects()
     {
         uint mask = 0, bit = 1;
-        foreach (var component in gameObject.components)
+        // Indexed: asked every frame the text is drawn, and an enumerator through the interface would be garbage.
+        var components = gameObject.components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not BaseMeshEffect effect) continue;
+            if (components[i] is not BaseMeshEffect effect) continue;
             if (effect.IsActive()) mask |= bit;
             bit <<= 1;
         }

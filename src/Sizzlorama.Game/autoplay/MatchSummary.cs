@@ -52,8 +52,10 @@ public sealed class MatchSummary
         if (scene is null) return;
 
         _seatedNow.Clear();
-        foreach (var go in scene.objects)
-            if (go.tag == CustomerController.SeatedTag && !go.IsDestroyed && go.activeInHierarchy) _seatedNow.Add(go);
+        // Indexed: the scene's list is seen through an interface, whose enumerator would be garbage every frame.
+        var objects = scene.objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (objects[i] is { tag: CustomerController.SeatedTag, IsDestroyed: false, activeInHierarchy: true } go) _seatedNow.Add(go);
         foreach (var go in _seated)
             if (!_seatedNow.Contains(go)) _left++;
         (_seated, _seatedNow) = (_seatedNow, _seated);

@@ -51,7 +51,7 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
     readonly object _gate = new();
     readonly Dictionary<bool, byte[]> _files = new();
     readonly Dictionary<GlyphSet, Image> _atlases = new(ReferenceEqualityComparer.Instance);
-    long _rasterizingTicks;
+    long _waitedTicks;
 
     readonly bool _keepAtlases;
 
@@ -66,10 +66,20 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
     /// <summary>The regular face's file, or null when no TrueType font was found.</summary>
     public string? RegularPath { get; }
 
-    /// <summary>Time spent so far rasterizing glyph sets, on all threads together.</summary>
-    public TimeSpan Rasterizing => System.Diagnostics.Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _rasterizingTicks));
+    /// <summary>
+    /// Time spent so far in <see cref="Load"/> on sets that were not ready: rasterizing them, or waiting for the
+    /// thread pool to finish them. Sets made ahead, in time, cost nothing here.
+    /// </summary>
+    public TimeSpan Waited => System.Diagnostics.Stopwatch.GetElapsedTime(0, Interlocked.Read(ref _waitedTicks));
 
-    public GlyphSet? Load(bool bold, int pixelSize) => SetOf(bold, pixelSize).Value;
+    public GlyphSet? Load(bool bold, int pixelSize)
+    {
+        var set = SetOf(bold, pixelSize);
+        if (set.IsValueCreated) return set.Value;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return set.Value; }
+        finally { Interlocked.Add(ref _waitedTicks, System.Diagnostics.Stopwatch.GetTimestamp() - start); }
+    }
 
     /// <summary>Starts rasterizing, on the thread pool, the sets not made yet, so that no frame waits for them later.</summary>
     public void Prepare(IEnumerable<(bool bold, int size)> sets)
@@ -82,14 +92,7 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
     }
 
     Lazy<GlyphSet?> SetOf(bool bold, int pixelSize) =>
-        _sets.GetOrAdd((bold, pixelSize), key => new Lazy<GlyphSet?>(() => Timed(key.bold, key.size), LazyThreadSafetyMode.ExecutionAndPublication));
-
-    GlyphSet? Timed(bool bold, int pixelSize)
-    {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { return Rasterize(bold, pixelSize); }
-        finally { Interlocked.Add(ref _rasterizingTicks, System.Diagnostics.Stopwatch.GetTimestamp() - start); }
-    }
+        _sets.GetOrAdd((bold, pixelSize), key => new Lazy<GlyphSet?>(() => Rasterize(key.bold, key.size), LazyThreadSafetyMode.ExecutionAndPublication));
 
     unsafe GlyphSet? Rasterize(bool bold, int pixelSize)
     {
@@ -117,7 +120,7 @@ sealed class TrueTypeGlyphs : IGlyphSource, IDisposable
             var set = new GlyphSet(bold, pixelSize, atlas.Width, atlas.Height, metrics);
             if (_keepAtlases)
             {
-                Raylib.ImageAlphaPremultiply(ref atlas);
+                PremultipliedAtlas.Apply(ref atlas);
                 lock (_gate) _atlases[set] = atlas;
             }
             else Raylib.UnloadImage(atlas);

@@ -49,11 +49,30 @@ sealed class FontCache : IDisposable
             : "No TrueType font found (DejaVu Sans); texts use raylib's built-in font.");
     }
 
-    /// <summary>Time spent so far rasterizing glyph sets.</summary>
-    public TimeSpan Rasterizing => _trueType.Rasterizing;
+    /// <summary>Time the window's thread has spent so far on glyph sets that were not ready when it wanted them.</summary>
+    public TimeSpan Waited => _trueType.Waited;
 
     /// <summary>Glyph metrics for the world's UI texts.</summary>
     public FontLibrary Library { get; }
+
+    /// <summary>
+    /// Starts rasterizing, all at once on the thread pool, the sizes the scene's UI texts ask for first (at their
+    /// size on this screen), so that its first frame waits for the slowest of them rather than for all in turn.
+    /// </summary>
+    public void PrepareTexts(Scene scene, ScreenInfo screen)
+    {
+        if (_builtIn is not null) return;
+        var scale = UICanvas.ScaleFactor(screen);
+        var sets = new HashSet<(bool bold, int size)>();
+        var objects = scene.objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].IsDestroyed || !objects[i].activeInHierarchy) continue;
+            foreach (var component in objects[i].components)
+                if (component is UIText { enabled: true, text.Length: > 0 } text) sets.Add((text.bold, UIText.RasterSize(text.fontSize * scale)));
+        }
+        _trueType.Prepare(sets);
+    }
 
     /// <summary>
     /// Starts rasterizing, off the main thread, the label sizes a game area this many pixels high can need: every bold

@@ -45,6 +45,7 @@ sealed class SceneRenderer : IDisposable
     Scene? _preparedScene;
     Scene? _texturedScene;
     int _preparedHeight;
+    bool _labelSizesDue;
 
     public SceneRenderer(Action<string> log)
     {
@@ -61,7 +62,7 @@ sealed class SceneRenderer : IDisposable
         var (drawing, uploading) = _textures.Costs;
         yield return ("pictures", drawing);
         yield return ("uploads", uploading);
-        yield return ("fonts", _fonts.Rasterizing.TotalSeconds);
+        yield return ("fonts", _fonts.Waited.TotalSeconds);
     }
 
     /// <summary>Labels' outlines drawn as eight copies of every glyph, as the benchmark's kept frame was (<see cref="TextRenderer.OutlineByCopies"/>).</summary>
@@ -120,11 +121,19 @@ sealed class SceneRenderer : IDisposable
             Gl.Clear(Raylib_cs.Color.Black);
             return;
         }
+        // A new scene's UI texts are rasterized all at once, ahead of its first frame; the label sizes (which a match
+        // must never wait for) from the frame after, so that they do not hold up the first.
+        if (_labelSizesDue)
+        {
+            _labelSizesDue = false;
+            _fonts.PrepareLabelSizes(_preparedHeight);
+        }
         if (scene != _preparedScene || renderArea.Height > _preparedHeight)
         {
             _preparedScene = scene;
             _preparedHeight = renderArea.Height;
-            _fonts.PrepareLabelSizes(renderArea.Height);
+            _fonts.PrepareTexts(scene, world.Screen);
+            _labelSizesDue = true;
         }
 
         // The frame starts here, cleared once: to the camera's colour where the game fills the whole framebuffer, else

@@ -11,16 +11,26 @@ namespace Sizzlorama.Desktop;
 /// </summary>
 static class AppIconFiles
 {
+    static readonly Lazy<byte[]> SmallPng = new(() => Png(AppIcons.Small), LazyThreadSafetyMode.ExecutionAndPublication);
+    static readonly Lazy<byte[]> LargePng = new(() => Png(AppIcons.Large), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The icons as PNG files' bytes, drawn once.</summary>
+    public static byte[] Small => SmallPng.Value;
+    public static byte[] Large => LargePng.Value;
+
+    /// <summary>Draws the icons on the thread pool now (they take a tenth of a second), so they are ready when wanted.</summary>
+    public static void DrawAhead() => ThreadPool.QueueUserWorkItem(static _ => _ = (Large, Small));
+
     /// <summary>The icons by the names notifications give them; a name is left out if its file could not be written.</summary>
     public static IReadOnlyDictionary<string, string> Write(string dataDir, GameLog log)
     {
         var files = new Dictionary<string, string>();
-        foreach (var (name, image) in new[] { (LocalPushManager.SmallIcon, AppIcons.Small), (LocalPushManager.LargeIcon, AppIcons.Large) })
+        foreach (var (name, png) in new[] { (LocalPushManager.SmallIcon, SmallPng), (LocalPushManager.LargeIcon, LargePng) })
         {
             var path = Path.Combine(Path.GetFullPath(dataDir), name + ".png");
             try
             {
-                WriteIfChanged(path, Png(image));
+                WriteIfChanged(path, png.Value);
                 files[name] = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -53,8 +53,8 @@ sealed class DesktopSession : IDisposable
     public static unsafe void SetWindowIcon()
     {
         var images = stackalloc Image[2];
-        images[0] = Raylib.LoadImageFromMemory(".png", AppIconFiles.Png(AppIcons.Small));
-        images[1] = Raylib.LoadImageFromMemory(".png", AppIconFiles.Png(AppIcons.Large));
+        images[0] = Raylib.LoadImageFromMemory(".png", AppIconFiles.Small);
+        images[1] = Raylib.LoadImageFromMemory(".png", AppIconFiles.Large);
         Raylib.SetWindowIcons(images, 2);
         Raylib.UnloadImage(images[0]);
         Raylib.UnloadImage(images[1]);

@@ -17,12 +17,16 @@ static class WindowRunner
     public static int Run(DesktopOptions options, SceneRegistry scenes, string sceneName, GameServices services, Replay? replay,
         WindowRunReport? report = null)
     {
-        using var desktop = new DesktopSession(options.DataDir, services.Log, options.IsPlayersOwnRun, services.Preferences);
+        // The icons are drawn on the thread pool while the window opens; the desktop session writes them out after.
+        AppIconFiles.DrawAhead();
         report?.Mark("setup");
-        using var window = WindowDisplay.Open(options.Width, options.Height, options.Fullscreen, services.Log, desktop.KeepAwake);
+        DesktopSession? session = null;
+        using var window = WindowDisplay.Open(options.Width, options.Height, options.Fullscreen, services.Log, wish => session?.KeepAwake(wish));
         if (window is null) return 1;
         report?.Mark("window");
+        using var desktop = session = new DesktopSession(options.DataDir, services.Log, options.IsPlayersOwnRun, services.Preferences);
         DesktopSession.SetWindowIcon();
+        report?.Mark("desktop");
         var start = RunStart.Of(options, replay, services);
         var world = new GameWorld(scenes, start.Store, start.Seed, services.Log, desktop.Notifications, start.Preferences, start.Clock);
         world.Quitting += desktop.Finish;

@@ -25,13 +25,15 @@ public sealed class TipProgress
     {
         took |= IngredientsController.itemIsInHand || DeliveryQueues.Count(true) > 0 || DeliveryQueues.Count(false) > 0;
         candy |= CandyController.canDeliverCandy;
+        // What the kitchen's objects tell stays told: once all of it is, they need no more looks.
+        if (grilled && served && drinkServed) return;
         var objects = scene.objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             if (o.IsDestroyed) continue;
-            if (o.GetComponent<GrillController>() is { isEmpty: false }) grilled = true;
-            if (o.GetComponent<CustomerController>() is not { } customer) continue;
+            if (!grilled && o.GetComponent<GrillController>() is { isEmpty: false }) grilled = true;
+            if ((served && drinkServed) || o.GetComponent<CustomerController>() is not { } customer) continue;
             drinkServed |= customer.sideRequestIsFulfilled && customer.customerSideReq >= 0;
             // A customer with no drink to wait for pays at once, without marking the product as received.
             if (!customer.isOnlyAskingForDrink)

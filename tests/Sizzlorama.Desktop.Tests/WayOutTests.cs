@@ -35,6 +35,8 @@ public class WayOutTests
         var heard = log.IndexOf(HeardLine);
         var stopped = log.FindIndex(l => l.StartsWith("Stopped after 3 frames", StringComparison.Ordinal));
         Assert.InRange(heard, 0, stopped - 1);
-        Assert.StartsWith("served 0, refused 0, walked out 0, money 0, result running", log[^1]);
+        // The money is the game's one running total, which other tests in this process may have moved.
+        Assert.StartsWith("served 0, refused 0, walked out 0, money ", log[^1]);
+        Assert.EndsWith(", result running", log[^1]);
     }
 }

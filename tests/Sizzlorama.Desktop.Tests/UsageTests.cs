@@ -19,6 +19,7 @@ public sealed class UsageTests : IDisposable
     [InlineData("--benchmark", "--benchmark-only", "everything")]
     [InlineData("--headless", "--benchmark", "--benchmark-only", "render")]
     [InlineData("--benchmark", "--benchmark-record", "list.drawlist")]
+    [InlineData("--smooth-edges", "maybe")]
     public void A_wrong_command_line_is_refused_with_the_usage_and_the_status_2(params string[] args)
     {
         var output = new StringWriter();
@@ -42,6 +43,15 @@ public sealed class UsageTests : IDisposable
         var error = new StringWriter();
         var options = DesktopCommandLine.Parse(args, new StringWriter(), error, out var exitCode);
         return (options, exitCode, error.ToString());
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--smooth-edges", "false" }, false)]
+    [InlineData(new[] { "--smooth-edges", "true" }, true)]
+    public void Smooth_edges_follow_the_player_s_setting_unless_the_command_line_says(string[] args, bool? expected)
+    {
+        Assert.Equal(expected, Parse(args).options!.SmoothEdges);
     }
 
     [Theory]

@@ -21,6 +21,8 @@ sealed record DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>Smoothed edges (4× multisampling) as the command line asks; null for the player's setting.</summary>
+    public bool? SmoothEdges { get; init; }
     public bool Mute { get; init; }
     /// <summary>The game's own player drives the pointer.</summary>
     public bool Autoplay { get; init; }
@@ -96,6 +98,11 @@ static class DesktopCommandLine
     static readonly Option<int> Width = new("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
     static readonly Option<int> Height = new("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
     static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (borderless)" };
+    static readonly Option<bool?> SmoothEdges = new("--smooth-edges")
+    {
+        Description = "Smooth the edges of what the window draws (4× multisampling): true or false (default: the player's setting, on)",
+        HelpName = "true|false",
+    };
     static readonly Option<bool> Mute = new("--mute") { Description = "No sound" };
     static readonly Option<bool> Autoplay = new("--autoplay")
     {
@@ -151,7 +158,7 @@ static class DesktopCommandLine
     {
         var root = new RootCommand("Sizzlorama, a restaurant time-management game.")
         {
-            DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, Mute, Autoplay, Record, Replay, Monkey, RenderSounds,
+            DataDir, Scene, Seed, Headless, Seconds, Frames, Screenshot, Width, Height, Fullscreen, SmoothEdges, Mute, Autoplay, Record, Replay, Monkey, RenderSounds,
             BakePictures, Benchmark, BenchmarkOnly, BenchmarkRecord, Report,
         };
         return root;
@@ -187,6 +194,7 @@ static class DesktopCommandLine
             Width = result.GetValue(Width),
             Height = result.GetValue(Height),
             Fullscreen = result.GetValue(Fullscreen),
+            SmoothEdges = result.GetValue(SmoothEdges),
             Mute = result.GetValue(Mute),
             Autoplay = result.GetValue(Autoplay),
             Record = result.GetValue(Record),

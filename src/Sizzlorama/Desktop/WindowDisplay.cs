@@ -30,7 +30,9 @@ sealed class WindowDisplay : IDisposable
     /// down to it, and the log says so.
     /// </summary>
     /// <param name="vsync">False only for the benchmark, which measures frames as fast as they can be drawn.</param>
-    public static WindowDisplay? Open(int width, int height, bool fullscreen, GameLog log, Action<bool>? keepAwake = null, bool vsync = true)
+    /// <param name="smoothEdges">4× multisampling: the player's setting, on unless they turned it off.</param>
+    public static WindowDisplay? Open(int width, int height, bool fullscreen, GameLog log, Action<bool>? keepAwake = null, bool vsync = true,
+        bool smoothEdges = true)
     {
         using var display = DisplayProbe.Open();
         if (display.Problem is not null)
@@ -40,7 +42,8 @@ sealed class WindowDisplay : IDisposable
         }
         (width, height) = FitScreen(width, height, display, log);
         Raylib.SetTraceLogLevel(TraceLevel);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
+        if (smoothEdges) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())

@@ -3,6 +3,7 @@ using Sizzlorama.Desktop.Benchmark;
 using Sizzlorama.Engine;
 using Sizzlorama.Engine.Hosting;
 using Sizzlorama.Game.Content;
+using Sizzlorama.Game.Settings;
 
 namespace Sizzlorama.Desktop;
 
@@ -21,7 +22,9 @@ static class WindowRunner
         AppIconFiles.DrawAhead();
         report?.Mark("setup");
         DesktopSession? session = null;
-        using var window = WindowDisplay.Open(options.Width, options.Height, options.Fullscreen, services.Log, wish => session?.KeepAwake(wish));
+        var smoothEdges = options.SmoothEdges ?? services.Preferences.Get(PlayerPreferences.SmoothEdges);
+        using var window = WindowDisplay.Open(options.Width, options.Height, options.Fullscreen, services.Log, wish => session?.KeepAwake(wish),
+            smoothEdges: smoothEdges);
         if (window is null) return 1;
         report?.Mark("window");
         using var desktop = session = new DesktopSession(options.DataDir, services.Log, options.IsPlayersOwnRun, services.Preferences);

@@ -66,7 +66,7 @@ public sealed class SettingsScreenTests : IDisposable
         host.Drag(Along(host, SettingsPanel.MusicSlider, 0.5f), Along(host, SettingsPanel.MusicSlider, -0.3f));
         Assert.Equal(0f, host.World.Audio.musicVolume);
         Assert.Equal("0%", Text(host, SettingsPanel.MusicSlider + " Value"));
-        foreach (var toggle in new[] { SettingsPanel.FullscreenToggle, SettingsPanel.FocusPauseToggle, SettingsPanel.RemindersToggle })
+        foreach (var toggle in new[] { SettingsPanel.FullscreenToggle, SettingsPanel.FocusPauseToggle, SettingsPanel.RemindersToggle, SettingsPanel.SmoothEdgesToggle })
             host.Click(toggle);
         Assert.True(host.World.Screen.fullscreen);
         host.Step();
@@ -78,6 +78,7 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.True(next.Get(PlayerPreferences.Fullscreen));
         Assert.False(next.Get(PlayerPreferences.PauseOnFocusLoss));
         Assert.False(next.Get(PlayerPreferences.Reminders));
+        Assert.False(next.Get(PlayerPreferences.SmoothEdges));
         var again = Run(GameScenes.Settings, new MemorySettingsStore(), next);
         Assert.Equal("25%", Text(again, SettingsPanel.MasterSlider + " Value"));
         Assert.True(again.World.Screen.fullscreen);
@@ -121,7 +122,7 @@ public sealed class SettingsScreenTests : IDisposable
         var cardRight = card.transform.position.X + SettingsPanel.CardSize.X / 2f;
         const float Margin = 0.3f;
         var sliders = new[] { SettingsPanel.MasterSlider, SettingsPanel.EffectsSlider, SettingsPanel.MusicSlider };
-        var toggles = new[] { SettingsPanel.FullscreenToggle, SettingsPanel.FocusPauseToggle, SettingsPanel.RemindersToggle };
+        var toggles = new[] { SettingsPanel.FullscreenToggle, SettingsPanel.FocusPauseToggle, SettingsPanel.RemindersToggle, SettingsPanel.SmoothEdgesToggle };
 
         foreach (var name in sliders.Concat(toggles))
         {

@@ -7,7 +7,7 @@ using Sizzlorama.Game.Settings;
 namespace Sizzlorama.Game.Content.Settings;
 
 /// <summary>
-/// The settings card, the same on the menu's settings screen and over a paused match: three volume sliders, three
+/// The settings card, the same on the menu's settings screen and over a paused match: three volume sliders, four
 /// switches, the tips and reset buttons, a line that tells what a button did, and the reset's confirmation card.
 /// Everything is placed relative to <c>at</c>, the card's centre, and nearer the player the further up it is.
 /// </summary>
@@ -16,10 +16,11 @@ static class SettingsPanel
     public const string CardName = "Settings Card";
     public const string MasterSlider = "Master Volume Slider", EffectsSlider = "Effects Volume Slider", MusicSlider = "Music Volume Slider";
     public const string FullscreenToggle = "Fullscreen Switch", FocusPauseToggle = "Focus Pause Switch", RemindersToggle = "Reminders Switch";
+    public const string SmoothEdgesToggle = "Smooth Edges Switch";
     public const string ConfirmName = "Reset Confirmation", ConfirmDimName = ConfirmName + " Dim";
 
     const float CardWidth = 14.6f;
-    public static readonly Vector2 CardSize = new(CardWidth, 8.6f);
+    public static readonly Vector2 CardSize = new(CardWidth, 8.6f + RowSpacing);
     /// <summary>How far in from the card's outer edge its drawn inner frame line runs.</summary>
     public const float FrameInset = 0.72f;
     /// <summary>The labels start this far inside the frame line, and the percentages and switches end as far inside it.</summary>
@@ -38,7 +39,7 @@ static class SettingsPanel
         var card = ScreenParts.Panel(scene, CardName, ArtNames.Panel, at, CardSize, blocksPicks: true);
         var row = 0;
         // Over a match the card carries its own title; on the menu's side the screen's ribbon sits over its top edge.
-        var rowTop = inMatch ? 2.35f : 2.6f;
+        var rowTop = (inMatch ? 2.35f : 2.6f) + RowSpacing / 2f;
         Vector3 Row(float x, float lift) => at + new Vector3(x, rowTop - row * RowSpacing, -lift);
 
         if (inMatch)
@@ -60,6 +61,7 @@ static class SettingsPanel
             (FullscreenToggle, "Fullscreen", PlayerPreferences.Fullscreen),
             (FocusPauseToggle, "Pause when the window loses focus", PlayerPreferences.PauseOnFocusLoss),
             (RemindersToggle, "Daily reminders", PlayerPreferences.Reminders),
+            (SmoothEdgesToggle, "Smooth edges (from the next start)", PlayerPreferences.SmoothEdges),
         })
         {
             Label(scene, card, name + " Label", text, Row(LabelX, 0.1f));

@@ -18,7 +18,8 @@ static class SettingsScene
         ScreenParts.ScrollingBackdrop(scene, tilesPerSecond: 0.06f);
         // The view is 16:9 at every window size; the dim reaches a little past its edges.
         var view = (new Vector2(CameraPosition.X, CameraPosition.Y), new Vector2(2f * ViewHalfWidth + 1f, 2f * ViewHalfHeight + 1f));
-        var parts = SettingsPanel.Build(scene, new Vector3(0f, -0.55f, PartZ), inMatch: false, view);
+        // Its top edge just under the title ribbon.
+        var parts = SettingsPanel.Build(scene, new Vector3(0f, 3.75f - SettingsPanel.CardSize.Y / 2f, PartZ), inMatch: false, view);
         ScreenParts.Title(scene, "Settings", new Vector3(0f, 4.45f, PartZ - 0.3f), 8f);
 
         ScreenParts.BackControl(scene);

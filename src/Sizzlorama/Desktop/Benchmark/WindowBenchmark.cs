@@ -35,10 +35,15 @@ static class WindowBenchmark
 
             if (Wanted("match"))
             {
-                var match = RunSelf(WindowRunReport.LinePrefix, "--scene", Game.Content.GameScenes.Level, "--autoplay", "--seconds", Text(MatchSeconds),
-                    "--report", "--mute", "--seed", "1", "--data-dir", Path.Combine(data.FullName, "match"),
-                    "--width", Text(options.Width), "--height", Text(options.Height));
-                output.WriteLine("Window, " + MatchSeconds + " s of an autoplayed match: " + (match?[WindowRunReport.LinePrefix.Length..].Trim() ?? "(the run failed)"));
+                // As players get it, and with their setting of smooth edges turned off.
+                foreach (var smooth in new[] { true, false })
+                {
+                    var match = RunSelf(WindowRunReport.LinePrefix, "--scene", Game.Content.GameScenes.Level, "--autoplay", "--seconds", Text(MatchSeconds),
+                        "--report", "--mute", "--seed", "1", "--data-dir", Path.Combine(data.FullName, "match" + smooth), "--smooth-edges", smooth ? "true" : "false",
+                        "--width", Text(options.Width), "--height", Text(options.Height));
+                    output.WriteLine("Window, " + MatchSeconds + " s of an autoplayed match" + (smooth ? "" : " without smooth edges") + ": "
+                        + (match?[WindowRunReport.LinePrefix.Length..].Trim() ?? "(the run failed)"));
+                }
             }
 
             if (Wanted("headless"))

@@ -197,6 +197,18 @@ public class PickingTests
     }
 
     [Fact]
+    public void A_copy_of_a_picked_object_is_picked_where_the_copy_stands()
+    {
+        var (host, camera) = Viewed(orthographic: true);
+        var original = Box(host.Scene, "Patty", Vector3.Zero);
+        Assert.Same(original, host.Scene.Raycast(RayAt(camera, Vector3.Zero))!.Value.gameObject);
+
+        var copy = host.Scene.Instantiate(original, new Vector3(4, 0, 0), Quaternion.Identity);
+
+        Assert.Same(copy, host.Scene.Raycast(RayAt(camera, new Vector3(4, 0, 0)))!.Value.gameObject);
+    }
+
+    [Fact]
     public void A_pick_that_hits_nothing_or_only_things_behind_the_camera_is_empty()
     {
         var (host, camera) = Viewed(orthographic: false);

@@ -2,9 +2,10 @@ namespace Sizzlorama.Engine;
 
 /// <summary>
 /// The components of one kind in a scene (colliders, sorting groups), in the order a walk of the scene's objects
-/// would meet them: the object's place in the scene's list, then the component's place on the object. A pass over
-/// them does what walking every object would, in the same order, without looking at the other objects. Components
-/// join when their object enters the scene or when they are added to it there, and leave with their object.
+/// would meet them: by object creation order (the order of the scene's list: objects are only ever appended, and the
+/// survivors of a scene load come first, oldest first), then by their place on the object. A pass over them does
+/// what walking every object would, in the same order, without looking at the other objects. Components join when
+/// their object enters the scene or when they are added to it there, and leave with their object.
 /// </summary>
 sealed class ComponentsInSceneOrder<T> where T : Component
 {
@@ -23,7 +24,7 @@ sealed class ComponentsInSceneOrder<T> where T : Component
 
     static bool ComesAfter(T a, T b)
     {
-        long oa = a.gameObject.sceneOrder, ob = b.gameObject.sceneOrder;
+        long oa = a.gameObject.serial, ob = b.gameObject.serial;
         return oa != ob ? oa > ob : a.indexOnObject > b.indexOnObject;
     }
 

@@ -29,8 +29,6 @@ public sealed class GameObject
     public bool isTemplate { get; }
     /// <summary>Creation order within the world; find-by-tag and the frame passes follow it.</summary>
     internal long serial { get; set; }
-    /// <summary>Where the object stands in its scene's list of objects: set as it joins the list, rising along it.</summary>
-    internal long sceneOrder { get; set; }
     internal bool destroyRequested { get; set; }
     internal bool removed { get; set; }
     internal bool survivesSceneLoad { get; set; }

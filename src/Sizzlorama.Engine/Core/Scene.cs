@@ -18,7 +18,6 @@ public sealed class Scene
     readonly List<Camera> _cameras = new();
     readonly ComponentsInSceneOrder<Collider> _colliders = new();
     readonly ComponentsInSceneOrder<SortingGroup> _sortingGroups = new();
-    long _lastSceneOrder;
     readonly HookList _updates = new();
     readonly HookList _lateUpdates = new();
     // Set once authoring has wired the scene; from then on a script added to an object wakes at once.
@@ -89,14 +88,8 @@ public sealed class Scene
     {
         var go = new GameObject(objectName, this, isTemplate: false, world.NextSerial());
         if (parent is not null) go.transform.SetParent(parent, worldPositionStays: false);
-        Append(go);
-        return go;
-    }
-
-    void Append(GameObject go)
-    {
-        go.sceneOrder = ++_lastSceneOrder;
         _objects.Add(go);
+        return go;
     }
 
     /// <summary>
@@ -156,7 +149,7 @@ public sealed class Scene
     internal void AdoptCopiedObject(GameObject go)
     {
         go.serial = world.NextSerial();
-        Append(go);
+        _objects.Add(go);
         // Woken by Instantiate once the whole tree is copied and remapped.
         foreach (var c in go.components)
         {
@@ -389,7 +382,7 @@ public sealed class Scene
         foreach (var go in survivors)
         {
             go.scene = this;
-            Append(go);
+            _objects.Add(go);
             foreach (var c in go.components)
             {
                 JoinKinds(c);

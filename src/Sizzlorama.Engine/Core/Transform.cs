@@ -13,9 +13,6 @@ public sealed class Transform
     // whose matrix is stale has no descendant whose matrix is fresh, so marking can stop at the first stale one.
     Matrix4x4 _localToWorld;
     bool _localToWorldFresh;
-    // Its inverse, for picks, kept the same way: fresh only while the world matrix is.
-    Matrix4x4 _worldToLocal;
-    bool _worldToLocalFresh, _invertible;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -76,24 +73,17 @@ public sealed class Transform
         }
     }
 
-    /// <summary>World to local, the inverse of <see cref="localToWorldMatrix"/>; false when it has none (a zero scale).</summary>
-    public bool TryGetWorldToLocal(out Matrix4x4 worldToLocal)
-    {
-        var toWorld = localToWorldMatrix;
-        if (!_worldToLocalFresh)
-        {
-            _invertible = Matrix4x4.Invert(toWorld, out _worldToLocal);
-            _worldToLocalFresh = true;
-        }
-        worldToLocal = _worldToLocal;
-        return _invertible;
-    }
+    /// <summary>
+    /// Counts the times the world matrix went stale. Whatever is worked out from a fresh matrix stays true while the
+    /// count stays the same: any later move of this transform or an ancestor makes that matrix stale first.
+    /// </summary>
+    internal int staleCount { get; private set; }
 
     void MarkMoved()
     {
         if (!_localToWorldFresh) return;
         _localToWorldFresh = false;
-        _worldToLocalFresh = false;
+        staleCount++;
         for (var i = 0; i < _children.Count; i++) _children[i].MarkMoved();
     }
 
@@ -103,7 +93,7 @@ public sealed class Transform
         set
         {
             if (parent is null) { localPosition = value; return; }
-            parent.TryGetWorldToLocal(out var inverse);
+            Matrix4x4.Invert(parent.localToWorldMatrix, out var inverse);
             localPosition = Vector3.Transform(value, inverse);
         }
     }

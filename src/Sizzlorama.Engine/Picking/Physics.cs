@@ -24,9 +24,8 @@ public static class Physics
 
     public static RaycastHit? Intersect(Collider collider, Ray ray)
     {
-        var transform = collider.transform;
-        if (!transform.TryGetWorldToLocal(out var toLocal)) return null;
-        var toWorld = transform.localToWorldMatrix;
+        if (!collider.TryGetWorldToLocal(out var toLocal)) return null;
+        var toWorld = collider.transform.localToWorldMatrix;
         var origin = Vector3.Transform(ray.origin, toLocal);
         var direction = Vector3.TransformNormal(ray.direction, toLocal);
         var bounds = collider.localBounds;

@@ -6,7 +6,7 @@ namespace Sizzlorama.Desktop;
 enum DrawOp : byte
 {
     Begin, End, SetTexture, CheckLimit, Color, TexCoord, Normal, Vertex, Flush, DepthMask, DepthTest, Culling, Blend,
-    Viewport, Projection, ModelView, Begin3D, End3D, Shader, EndShader, Rectangle, Clear, UniformVec2, UniformVec4,
+    Viewport, Projection, ModelView, Begin3D, End3D, Shader, EndShader, Rectangle, Clear, UniformVec4,
 }
 
 /// <summary>
@@ -75,7 +75,6 @@ sealed partial class DrawList
                     shader = _shaders[e.Value];
                     Raylib.BeginShaderMode(shader);
                     break;
-                case DrawOp.UniformVec2: Raylib.SetShaderValue(shader, e.Value, new Vector2(e.A, e.B), ShaderUniformDataType.Vec2); break;
                 case DrawOp.UniformVec4: Raylib.SetShaderValue(shader, e.Value, new Vector4(e.A, e.B, e.C, e.D), ShaderUniformDataType.Vec4); break;
                 case DrawOp.EndShader: Raylib.EndShaderMode(); break;
                 case DrawOp.Clear:

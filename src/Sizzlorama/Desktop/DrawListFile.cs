@@ -58,9 +58,6 @@ sealed partial class DrawList
                 case DrawOp.TexCoord:
                     w.Write(e.A); w.Write(e.B);
                     break;
-                case DrawOp.UniformVec2:
-                    w.Write(e.Value); w.Write(e.A); w.Write(e.B);
-                    break;
                 case DrawOp.Normal or DrawOp.Vertex:
                     w.Write(e.A); w.Write(e.B); w.Write(e.C);
                     break;
@@ -154,7 +151,6 @@ sealed partial class DrawList
                     DrawOp.Begin or DrawOp.CheckLimit or DrawOp.Color or DrawOp.DepthMask or DrawOp.DepthTest or DrawOp.Culling or DrawOp.Blend
                         or DrawOp.Projection or DrawOp.ModelView or DrawOp.Shader or DrawOp.Clear => new Entry(op, r.ReadInt32(), 0, 0, 0, 0),
                     DrawOp.TexCoord => new Entry(op, 0, r.ReadSingle(), r.ReadSingle(), 0, 0),
-                    DrawOp.UniformVec2 => new Entry(op, r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), 0, 0),
                     DrawOp.Normal or DrawOp.Vertex => new Entry(op, 0, r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), 0),
                     DrawOp.Viewport => new Entry(op, 0, r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),
                     DrawOp.Rectangle or DrawOp.UniformVec4 => new Entry(op, r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()),

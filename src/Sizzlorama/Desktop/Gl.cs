@@ -134,14 +134,7 @@ static class Gl
         Recorder?.AddShader(shader);
     }
 
-    /// <summary>Sets a vec2 uniform of the program in use; what it already batched is drawn first, with the old value.</summary>
-    public static void UniformVec2(Raylib_cs.Shader shader, int location, Vector2 value)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec2);
-        Recorder?.Add(DrawOp.UniformVec2, location, value.X, value.Y);
-    }
-
+    /// <summary>Sets a vec4 uniform of the program in use; what it already batched is drawn first, with the old value.</summary>
     public static void UniformVec4(Raylib_cs.Shader shader, int location, Vector4 value)
     {
         Rlgl.DrawRenderBatchActive();

@@ -89,8 +89,7 @@ sealed class TextRenderer
     void DrawOutline(in Glyphs glyphs, Vector3 origin, Raylib_cs.Shader program, Vector4 outline, Vector2 reach)
     {
         Gl.BeginShader(program);
-        // The copies move reach.X atlas pixels along the text and reach.Y up it, which is down the atlas.
-        Gl.UniformVec2(program, _shaders.LabelOutlineReach, reach with { Y = -reach.Y });
+        Gl.UniformVec4(program, _shaders.LabelOutlinePattern, new OutlinePattern(reach, OutlineDirections[4].X, Straights: true).Uniform);
         Gl.UniformVec4(program, _shaders.LabelOutlineColor, QuadEmitter.Quantized(outline));
         QuadEmitter.BeginRectangles(glyphs.Font.Atlas.Id, glyphs.Text.Length);
         glyphs.Emit(origin, outline, reach);

@@ -22,7 +22,7 @@ sealed class TextShaders : IDisposable
         LabelOutline = Compile("label_outline");
         if (LabelOutline is { } outline)
         {
-            LabelOutlineReach = Raylib.GetShaderLocation(outline, "reach");
+            LabelOutlinePattern = Raylib.GetShaderLocation(outline, "pattern");
             LabelOutlineColor = Raylib.GetShaderLocation(outline, "outline");
         }
         else log("The labels' outline program did not compile; outlines are drawn as eight copies of each glyph.");
@@ -30,11 +30,11 @@ sealed class TextShaders : IDisposable
 
     const string LabelOutlineName = "label outline";
 
-    /// <summary>The program that draws a label's outline as one quad per glyph; null where it did not compile.</summary>
+    /// <summary>The program that draws a text's outline copies as one quad per glyph; null where it did not compile.</summary>
     public Raylib_cs.Shader? LabelOutline { get; }
 
-    /// <summary>Where <see cref="LabelOutline"/> takes how far the outline reaches, in atlas pixels.</summary>
-    public int LabelOutlineReach { get; }
+    /// <summary>Where <see cref="LabelOutline"/> takes where the copies lie (<see cref="OutlinePattern"/>).</summary>
+    public int LabelOutlinePattern { get; }
 
     /// <summary>Where <see cref="LabelOutline"/> takes the outline's premultiplied colour.</summary>
     public int LabelOutlineColor { get; }

@@ -8,6 +8,8 @@ namespace Sizzlorama.Desktop;
 /// Draws UI texts from their final triangle streams, in stream order (outline and shadow copies first, the text
 /// last), in viewport pixels with the pivot on a whole pixel, from the atlas the stream was laid out with and the
 /// program its material names. uv1 travels in the vertex normal, the one spare attribute of raylib's batch.
+/// Outline copies in one colour around the text (<see cref="OutlinePattern"/>) are drawn by the outline program,
+/// one quad per glyph, instead of copy by copy.
 /// </summary>
 sealed class UITextRenderer
 {
@@ -51,9 +53,18 @@ sealed class UITextRenderer
         pivot = new Vector2(MathF.Round(pivot.X), MathF.Round(pivot.Y));
         var scale = text.PixelScale(screen);
 
+        var first = 0;
+        var atlasSize = new Vector2(atlas.Width, atlas.Height);
+        if (_shaders.LabelOutline is { } outline && OutlinePattern.OfStream(stream) is var (pattern, copies, color)
+            && UnitsToAtlas(stream, copies * (stream.Count / (copies + 1)), atlasSize) is { } unitsToAtlas)
+        {
+            first = copies * (stream.Count / (copies + 1));
+            DrawOutline(stream, first, atlas.Id, outline, pattern with { Reach = pattern.Reach * unitsToAtlas }, color, pivot, scale, atlasSize);
+        }
+
         var program = _shaders.Find(text.material.shader);
         if (program is { } shader) Gl.BeginShader(shader);
-        for (var start = 0; start < stream.Count; start += ChunkVertices)
+        for (var start = first; start < stream.Count; start += ChunkVertices)
         {
             var end = Math.Min(stream.Count, start + ChunkVertices);
             Gl.Flush();
@@ -65,6 +76,84 @@ sealed class UITextRenderer
         Gl.Flush();
         if (program is not null) Gl.EndShader();
         Gl.SetTexture(Rlgl.GetTextureIdDefault());
+    }
+
+    /// <summary>
+    /// The copies as one quad per glyph of the text (the stream from <paramref name="sources"/>, six vertices a glyph):
+    /// its cell grown by the copies' reach, carrying the cell as the outline program wants it.
+    /// </summary>
+    void DrawOutline(IReadOnlyList<UIVertex> stream, int sources, uint atlasId, Raylib_cs.Shader program, OutlinePattern pattern, Color32 color,
+        Vector2 pivot, Vector2 scale, Vector2 atlas)
+    {
+        var reach = pattern.Reach;
+        Gl.BeginShader(program);
+        Gl.UniformVec4(program, _shaders.LabelOutlinePattern, pattern.Uniform);
+        Gl.UniformVec4(program, _shaders.LabelOutlineColor,
+            new Vector4(Premultiply(color.r, color.a), Premultiply(color.g, color.a), Premultiply(color.b, color.a), color.a) / 255f);
+        var glyphs = (stream.Count - sources) / 6;
+        for (var g = 0; g < glyphs; g++)
+        {
+            if (g % (ChunkVertices / 4) == 0)
+            {
+                if (g > 0) QuadEmitter.EndRectangles();
+                QuadEmitter.BeginRectangles(atlasId, Math.Min(ChunkVertices / 4, glyphs - g));
+            }
+            var (lo, hi, uvLo, uvHi) = Bounds(stream, sources + 6 * g);
+            // The copies reach as far in UI units around the glyph as in atlas pixels around its cell.
+            var growth = reach * (hi - lo) / ((uvHi - uvLo) * atlas);
+            var cell = uvLo * atlas;
+            var size = (uvHi - uvLo) * atlas;
+            int w = (int)MathF.Round(size.X), h = (int)MathF.Round(size.Y);
+            Gl.Normal(MathF.Round(cell.X), MathF.Round(cell.Y), 1f);
+            var bytes = new Vector4(w & 255, h & 255, (w >> 8) | ((h >> 8) << 4), 255) / 255f;
+            // UI y is up, the screen's and the atlas's down: the glyph's top on screen is its smallest v.
+            var topLeft = new Vector2(pivot.X + (lo.X - growth.X) * scale.X, pivot.Y - (hi.Y + growth.Y) * scale.Y);
+            var across = new Vector3((hi.X - lo.X + 2f * growth.X) * scale.X, 0f, 0f);
+            var down = new Vector3(0f, (hi.Y - lo.Y + 2f * growth.Y) * scale.Y, 0f);
+            QuadEmitter.Rectangle(new Vector3(topLeft, 0f), across, down, bytes, uvLo - reach / atlas, uvHi + reach / atlas);
+        }
+        if (glyphs > 0) QuadEmitter.EndRectangles();
+        Gl.EndShader();
+    }
+
+    /// <summary>A glyph quad's corners in UI units and in the atlas (0..1), from its six vertices.</summary>
+    static (Vector2 lo, Vector2 hi, Vector2 uvLo, Vector2 uvHi) Bounds(IReadOnlyList<UIVertex> stream, int first)
+    {
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue), uvLo = new(float.MaxValue), uvHi = new(float.MinValue);
+        for (var i = first; i < first + 6; i++)
+        {
+            var v = stream[i];
+            var p = new Vector2(v.position.X, v.position.Y);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+            uvLo = Vector2.Min(uvLo, v.uv0);
+            uvHi = Vector2.Max(uvHi, v.uv0);
+        }
+        return (lo, hi, uvLo, uvHi);
+    }
+
+    /// <summary>
+    /// Atlas pixels per UI unit of the text's glyphs, on each axis, where every glyph quad from <paramref name="sources"/>
+    /// spans its atlas cell upright at one scale (left to left, top to top); null where one does not.
+    /// </summary>
+    static Vector2? UnitsToAtlas(IReadOnlyList<UIVertex> stream, int sources, Vector2 atlas)
+    {
+        Vector2? scale = null;
+        for (var first = sources; first + 6 <= stream.Count; first += 6)
+        {
+            var (lo, hi, uvLo, uvHi) = Bounds(stream, first);
+            if (hi.X - lo.X <= 0f || hi.Y - lo.Y <= 0f) return null;
+            var k = (uvHi - uvLo) * atlas / (hi - lo);
+            scale ??= k;
+            if (Vector2.Distance(k, scale.Value) > 1e-3f * scale.Value.Length()) return null;
+            for (var i = first; i < first + 6; i++)
+            {
+                var v = stream[i];
+                // Left edge with the cell's left, top edge (largest y) with its top (smallest v).
+                if ((v.position.X == lo.X) != (v.uv0.X == uvLo.X) || (v.position.Y == hi.Y) != (v.uv0.Y == uvLo.Y)) return null;
+            }
+        }
+        return scale;
     }
 
     static void Vertex(in UIVertex v, Vector2 pivot, Vector2 scale)

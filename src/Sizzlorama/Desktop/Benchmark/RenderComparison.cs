@@ -16,7 +16,7 @@ sealed class RenderComparison
 
     public required int Rounds { get; init; }
 
-    public record Result(int Vertices, int Calls, List<double> Game, List<double> Bare, PictureDifference Difference)
+    public record Result(int Vertices, int Calls, int GameVertices, int GameCalls, List<double> Game, List<double> Bare, PictureDifference Difference)
     {
         public double Ratio => Figures.Median(Game) / Figures.Median(Bare);
     }
@@ -26,6 +26,7 @@ sealed class RenderComparison
         for (var i = 0; i < WarmUpFrames; i++) DrawGame(world, renderer);
         for (var i = 0; i < WarmUpFrames; i++) DrawBare(list);
         var difference = PictureDifference.Between(DrawGame(world, renderer, capture: true)!, DrawBare(list, capture: true)!);
+        var gameFrame = Record(world, renderer, warmUp: false);
 
         var game = new List<double>(Rounds);
         var bare = new List<double>(Rounds);
@@ -39,13 +40,13 @@ sealed class RenderComparison
             DrawBare(list);
             bare.Add(clock.Elapsed.TotalSeconds);
         }
-        return new Result(list.Vertices, list.Calls, game, bare, difference);
+        return new Result(list.Vertices, list.Calls, gameFrame.Vertices, gameFrame.Calls, game, bare, difference);
     }
 
     /// <summary>The game's frame as a list of calls, after the frames that upload what it needs.</summary>
-    public static DrawList Record(GameWorld world, SceneRenderer renderer)
+    public static DrawList Record(GameWorld world, SceneRenderer renderer, bool warmUp = true)
     {
-        for (var i = 0; i < WarmUpFrames; i++) DrawGame(world, renderer);
+        for (var i = 0; warmUp && i < WarmUpFrames; i++) DrawGame(world, renderer);
         var list = new DrawList();
         Gl.Recorder = list;
         try { DrawGame(world, renderer); }

@@ -88,6 +88,7 @@ static class WindowBenchmark
         var result = new RenderComparison { Rounds = 400 }.Run(world, renderer, list);
         output.WriteLine("Render frame, the busiest kitchen (frame " + origin.Frame + " of seed " + origin.Seed + ": " + origin.Quads + " quads), "
             + result.Game.Count + " alternating rounds against the kept list (" + result.Vertices + " vertices, " + result.Calls + " rlgl calls):");
+        output.WriteLine("  the game's frame now: " + result.GameVertices + " vertices, " + result.GameCalls + " rlgl calls");
         output.WriteLine("  the game:                   median " + Figures.Ms(Figures.Median(result.Game)) + " ms, p99 " + Figures.Ms(Figures.Percentile(result.Game, 0.99)) + " ms");
         output.WriteLine("  bare Raylib-cs, kept list:  median " + Figures.Ms(Figures.Median(result.Bare)) + " ms, p99 " + Figures.Ms(Figures.Percentile(result.Bare, 0.99)) + " ms");
         output.WriteLine("  ratio game / bare: " + NumberText.Of((float)Math.Round(result.Ratio, 3)));

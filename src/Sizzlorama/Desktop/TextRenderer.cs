@@ -72,8 +72,8 @@ sealed class TextRenderer
         var outlined = label.outlineColor.a > 0f;
         var outline = QuadEmitter.Premultiplied(label.outlineColor);
         var reach = MathF.Max(1f, pixelHeight * OutlineShare) * worldPerPixel;
-        var copies = outlined && (OutlineByCopies || _shaders.LabelOutline is null);
-        if (outlined && !copies) DrawOutline(glyphs, origin, _shaders.LabelOutline!.Value, outline, new Vector2(reach / kx, reach / k));
+        var copies = outlined && (OutlineByCopies || _shaders.Outline is null);
+        if (outlined && !copies) DrawOutline(glyphs, origin, _shaders.Outline!.Value, outline, new Vector2(reach / kx, reach / k));
 
         QuadEmitter.BeginRectangles(font.Atlas.Id, text.Length * (copies ? OutlineDirections.Length + 1 : 1));
         if (copies)
@@ -89,8 +89,8 @@ sealed class TextRenderer
     void DrawOutline(in Glyphs glyphs, Vector3 origin, Raylib_cs.Shader program, Vector4 outline, Vector2 reach)
     {
         Gl.BeginShader(program);
-        Gl.UniformVec4(program, _shaders.LabelOutlinePattern, new OutlinePattern(reach, OutlineDirections[4].X, Straights: true).Uniform);
-        Gl.UniformVec4(program, _shaders.LabelOutlineColor, QuadEmitter.Quantized(outline));
+        Gl.UniformVec4(program, _shaders.OutlinePatternAt, new OutlinePattern(reach, OutlineDirections[4].X, Straights: true).Uniform);
+        Gl.UniformVec4(program, _shaders.OutlineColorAt, QuadEmitter.Quantized(outline));
         QuadEmitter.BeginRectangles(glyphs.Font.Atlas.Id, glyphs.Text.Length);
         glyphs.Emit(origin, outline, reach);
         QuadEmitter.EndRectangles();

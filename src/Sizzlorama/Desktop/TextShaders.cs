@@ -19,25 +19,25 @@ sealed class TextShaders : IDisposable
         _log = log;
         if (Compile("fancy_text") is { } fancy) _programs[FancyText.ShaderName] = fancy;
         else log("The shader \"" + FancyText.ShaderName + "\" did not compile; its texts draw plain.");
-        LabelOutline = Compile("label_outline");
-        if (LabelOutline is { } outline)
+        Outline = Compile("text_outline");
+        if (Outline is { } outline)
         {
-            LabelOutlinePattern = Raylib.GetShaderLocation(outline, "pattern");
-            LabelOutlineColor = Raylib.GetShaderLocation(outline, "outline");
+            OutlinePatternAt = Raylib.GetShaderLocation(outline, "pattern");
+            OutlineColorAt = Raylib.GetShaderLocation(outline, "outline");
         }
-        else log("The labels' outline program did not compile; outlines are drawn as eight copies of each glyph.");
+        else log("The outline program did not compile; outlines are drawn as copies of each glyph.");
     }
 
-    const string LabelOutlineName = "label outline";
+    const string OutlineName = "text outline";
 
     /// <summary>The program that draws a text's outline copies as one quad per glyph; null where it did not compile.</summary>
-    public Raylib_cs.Shader? LabelOutline { get; }
+    public Raylib_cs.Shader? Outline { get; }
 
-    /// <summary>Where <see cref="LabelOutline"/> takes where the copies lie (<see cref="OutlinePattern"/>).</summary>
-    public int LabelOutlinePattern { get; }
+    /// <summary>Where <see cref="Outline"/> takes where the copies lie (<see cref="OutlinePattern"/>).</summary>
+    public int OutlinePatternAt { get; }
 
-    /// <summary>Where <see cref="LabelOutline"/> takes the outline's premultiplied colour.</summary>
-    public int LabelOutlineColor { get; }
+    /// <summary>Where <see cref="Outline"/> takes the outline's premultiplied colour.</summary>
+    public int OutlineColorAt { get; }
 
     /// <summary>The program for a material's shader; null for the plain one.</summary>
     public Raylib_cs.Shader? Find(Engine.Shader? shader)
@@ -51,7 +51,7 @@ sealed class TextShaders : IDisposable
     /// <summary>The game's name of one of these programs, or null.</summary>
     public string? NameOf(Raylib_cs.Shader program)
     {
-        if (LabelOutline is { } outline && outline.Id == program.Id) return LabelOutlineName;
+        if (Outline is { } outline && outline.Id == program.Id) return OutlineName;
         foreach (var (name, p) in _programs)
             if (p.Id == program.Id) return name;
         return null;
@@ -59,7 +59,7 @@ sealed class TextShaders : IDisposable
 
     /// <summary>The program compiled for a shader name, or null.</summary>
     public Raylib_cs.Shader? Find(string name) =>
-        name == LabelOutlineName ? LabelOutline : _programs.TryGetValue(name, out var program) ? program : null;
+        name == OutlineName ? Outline : _programs.TryGetValue(name, out var program) ? program : null;
 
     static Raylib_cs.Shader? Compile(string file)
     {
@@ -79,7 +79,7 @@ sealed class TextShaders : IDisposable
     public void Dispose()
     {
         foreach (var program in _programs.Values) Raylib.UnloadShader(program);
-        if (LabelOutline is { } outline) Raylib.UnloadShader(outline);
+        if (Outline is { } outline) Raylib.UnloadShader(outline);
         _programs.Clear();
     }
 }

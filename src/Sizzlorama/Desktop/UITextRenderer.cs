@@ -55,7 +55,7 @@ sealed class UITextRenderer
 
         var first = 0;
         var atlasSize = new Vector2(atlas.Width, atlas.Height);
-        if (_shaders.LabelOutline is { } outline && OutlinePattern.OfStream(stream) is var (pattern, copies, color)
+        if (_shaders.Outline is { } outline && OutlinePattern.OfStream(stream) is var (pattern, copies, color)
             && UnitsToAtlas(stream, copies * (stream.Count / (copies + 1)), atlasSize) is { } unitsToAtlas)
         {
             first = copies * (stream.Count / (copies + 1));
@@ -87,8 +87,8 @@ sealed class UITextRenderer
     {
         var reach = pattern.Reach;
         Gl.BeginShader(program);
-        Gl.UniformVec4(program, _shaders.LabelOutlinePattern, pattern.Uniform);
-        Gl.UniformVec4(program, _shaders.LabelOutlineColor,
+        Gl.UniformVec4(program, _shaders.OutlinePatternAt, pattern.Uniform);
+        Gl.UniformVec4(program, _shaders.OutlineColorAt,
             new Vector4(Premultiply(color.r, color.a), Premultiply(color.g, color.a), Premultiply(color.b, color.a), color.a) / 255f);
         var glyphs = (stream.Count - sources) / 6;
         for (var g = 0; g < glyphs; g++)

@@ -1,6 +1,6 @@
 #version 330
 
-// A label's outline quad. Its glyph's cell in the atlas rides along, the same on all four corners, so it is passed
+// A text's outline quad. Its glyph's cell in the atlas rides along, the same on all four corners, so it is passed
 // on flat: the corner (atlas pixels) as the direction of the normal (x, y, 1), which raylib normalizes, and the
 // size in the colour's bytes.
 in vec3 vertexPosition;

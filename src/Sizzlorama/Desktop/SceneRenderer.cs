@@ -65,11 +65,14 @@ sealed class SceneRenderer : IDisposable
         yield return ("fonts", _fonts.Waited.TotalSeconds);
     }
 
-    /// <summary>Labels' outlines drawn as eight copies of every glyph, as the benchmark's kept frame was (<see cref="TextRenderer.OutlineByCopies"/>).</summary>
-    public bool OutlineLabelsByCopies
+    /// <summary>
+    /// Outlines drawn copy by copy (eight copies of every glyph of a label, the UI texts' copies as their streams hold
+    /// them) even where the outline program is there: how the benchmark's kept frame was drawn, to take it down again.
+    /// </summary>
+    public bool OutlinesByCopies
     {
         get => _text.OutlineByCopies;
-        set => _text.OutlineByCopies = value;
+        set => _text.OutlineByCopies = _uiText.OutlineByCopies = value;
     }
 
     /// <summary>The glyph metrics behind the window's fonts, for the world's UI texts.</summary>

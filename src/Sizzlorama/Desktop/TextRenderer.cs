@@ -30,10 +30,7 @@ sealed class TextRenderer
         _shaders = shaders;
     }
 
-    /// <summary>
-    /// Draws outlines as eight copies of every glyph quad even where the outline program is there: how the
-    /// benchmark's kept frame was drawn, to take it down again.
-    /// </summary>
+    /// <summary>Draws outlines as eight copies of every glyph quad even where the outline program is there.</summary>
     public bool OutlineByCopies { get; set; }
 
     public void Draw(TextLabel label, Camera camera, in Matrix4x4 viewProjection, Vector2 viewportPixels)

@@ -25,6 +25,9 @@ sealed class UITextRenderer
         _shaders = shaders;
     }
 
+    /// <summary>Draws outline copies as the stream holds them, even where the outline program is there.</summary>
+    public bool OutlineByCopies { get; set; }
+
     /// <summary>Switches rlgl to viewport pixels (origin top left) over whatever it drew so far.</summary>
     public static void BeginScreenSpace(ScreenInfo screen)
     {
@@ -55,7 +58,7 @@ sealed class UITextRenderer
 
         var first = 0;
         var atlasSize = new Vector2(atlas.Width, atlas.Height);
-        if (_shaders.Outline is { } outline && OutlinePattern.OfStream(stream) is var (pattern, copies, color)
+        if (!OutlineByCopies && _shaders.Outline is { } outline && OutlinePattern.OfStream(stream) is var (pattern, copies, color)
             && UnitsToAtlas(stream, copies * (stream.Count / (copies + 1)), atlasSize) is { } unitsToAtlas)
         {
             first = copies * (stream.Count / (copies + 1));

@@ -103,7 +103,7 @@ static class WindowBenchmark
         using var window = WindowDisplay.Open(options.Width, options.Height, fullscreen: false, log, vsync: false);
         if (window is null) return 1;
         var world = BusiestKitchen.NewWorld(scenes, log);
-        using var renderer = new SceneRenderer(log.Print) { OutlineLabelsByCopies = true };
+        using var renderer = new SceneRenderer(log.Print) { OutlinesByCopies = true };
         world.Fonts = renderer.Fonts;
         BusiestKitchen.StepTo(world, frame);
         var list = RenderComparison.Record(world, renderer);

@@ -5,6 +5,7 @@ using Tmds.DBus.Protocol;
 namespace Sizzlorama.Desktop.Tests.Reminders;
 
 /// <summary>Keep-awake against a screensaver service of the test's own on a private session bus.</summary>
+[Collection(LinuxSession.Collection)]
 public sealed class KeepAwakeTests : IDisposable
 {
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);

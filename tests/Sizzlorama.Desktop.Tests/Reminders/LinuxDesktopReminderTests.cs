@@ -11,6 +11,7 @@ namespace Sizzlorama.Desktop.Tests.Reminders;
 /// systemd, and a reminder made due shows through dunst on the session bus. Skipped, with the reason, where the
 /// session's pieces are not installed or cannot start.
 /// </summary>
+[Collection(LinuxSession.Collection)]
 public sealed class LinuxDesktopReminderTests : IDisposable
 {
     static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);

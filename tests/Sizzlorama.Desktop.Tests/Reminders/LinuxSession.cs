@@ -10,6 +10,12 @@ namespace Sizzlorama.Desktop.Tests.Reminders;
 /// </summary>
 sealed class LinuxSession : IDisposable
 {
+    /// <summary>
+    /// The test classes that start a session run one after the other: two sessions at once have lost their bus and
+    /// their notification daemon halfway through a test.
+    /// </summary>
+    public const string Collection = "Private desktop sessions";
+
     static readonly TimeSpan StartBound = TimeSpan.FromSeconds(20);
     const string Install = " (Debian: apt-get install dbus dunst libnotify-bin libglib2.0-bin systemd xvfb util-linux)";
 

@@ -142,4 +142,12 @@ public abstract class BaseMeshEffect : Component, IMeshModifier
 
     /// <summary>The shader of that name among the world's, if the effect is in a scene.</summary>
     protected Shader? FindShader(string name) => gameObjectOrNull?.scene?.world.Shaders.Find(name);
+
+    [ThreadStatic] static List<UIVertex>? _threadStream;
+
+    /// <summary>
+    /// The list an effect rewrites a stream in, one per thread and kept between rebuilds, so that a text whose outline
+    /// is rebuilt every frame (a running clock) leaves no garbage; the builder takes a copy of what it is given.
+    /// </summary>
+    protected static List<UIVertex> WorkingStream() => _threadStream ??= new List<UIVertex>();
 }

@@ -10,7 +10,7 @@ public sealed class BetterOutline : Shadow
     public override void ModifyMesh(VertexHelper vh)
     {
         if (!IsActive()) return;
-        var verts = new List<UIVertex>();
+        var verts = WorkingStream();
         vh.GetUIVertexStream(verts);
         var sourceCount = verts.Count;
         var color = Color32.From(effectColor);

@@ -8,7 +8,7 @@ public sealed class VelOutline : Shadow
     public override void ModifyMesh(VertexHelper vh)
     {
         if (!IsActive()) return;
-        var verts = new List<UIVertex>();
+        var verts = WorkingStream();
         vh.GetUIVertexStream(verts);
         var sourceCount = verts.Count;
         if (verts.Capacity < 5 * sourceCount) verts.Capacity = 5 * sourceCount;

@@ -38,7 +38,7 @@ public sealed class VelShadow : BaseMeshEffect
     public override void ModifyMesh(VertexHelper vh)
     {
         if (!IsActive()) return;
-        var verts = new List<UIVertex>();
+        var verts = WorkingStream();
         vh.GetUIVertexStream(verts);
         var sourceCount = verts.Count;
         ApplyShadow(verts, Color32.From(m_EffectColor), 0, sourceCount, m_EffectDistance.X, m_EffectDistance.Y);

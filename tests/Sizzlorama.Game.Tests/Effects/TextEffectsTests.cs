@@ -188,19 +188,18 @@ public class TextEffectsTests
     }
 
     [Fact]
-    public void A_rebuild_allocates_only_the_working_list_and_its_growths()
+    public void A_rebuild_reuses_the_working_list_and_allocates_nothing()
     {
         var (host, text) = TextWith<BetterOutline>("Level Complete!");
         host.UIStream(Caption);
         text.text = "Level Complete?";
-        host.UIStream(Caption); // the builder's own list is already big enough
+        host.UIStream(Caption); // the builder's own list and the working list are already big enough
         text.text = "Level Complete!";
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var n = host.UIStream(Caption).Count / 9;
+        var stream = host.UIStream(Caption);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // The working list: n, then at most one growth per pass up to 9 n vertices.
-        var vertexBytes = System.Runtime.CompilerServices.Unsafe.SizeOf<UIVertex>();
-        Assert.InRange(allocated, 1, (1 + 2 + 3 + 4 + 5 + 6 + 7 + 8 + 9) * n * vertexBytes + 512);
+        Assert.Equal(9 * PlainStream("Level Complete!").Count, stream.Count);
+        Assert.Equal(0, allocated);
     }
 }

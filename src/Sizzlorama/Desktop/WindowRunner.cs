@@ -51,6 +51,7 @@ static class WindowRunner
         frame.AfterEveryFrame(services.EndFrame);
         var player = new WindowPlayer(world, run);
         var timer = new FrameTimer();
+        var settle = new HeapSettle();
         var last = false;
         var screenshotSaved = true;
         while (!last && !window.CloseRequested && !stop.Requested && !world.QuitRequested)
@@ -63,6 +64,7 @@ static class WindowRunner
             last = run.IsFinished || options.IsDone(frame.Frames, world.Time.realtimeSinceStartup);
             screenshotSaved = Draw(renderer, world, layout, last ? options.Screenshot : null, timer);
             report?.FirstFrameShown(renderer);
+            settle.AfterFrame(world.ActiveScene);
         }
         // Closed before a limit was reached: draw the final state once more to keep it.
         if (!last && options.Screenshot is { } path) screenshotSaved = Draw(renderer, world, WindowLayout.Current(), path, null);

@@ -1,7 +1,7 @@
 namespace Sizzlorama.Engine;
 
 /// <summary>
-/// The components of one kind in a scene (colliders, sorting groups), in the order a walk of the scene's objects
+/// The components of one kind in a scene (cameras, colliders, sorting groups), in the order a walk of the scene's objects
 /// would meet them: by object creation order (the order of the scene's list: objects are only ever appended, and the
 /// survivors of a scene load come first, oldest first), then by their place on the object. A pass over them does
 /// what walking every object would, in the same order, without looking at the other objects. Components join when

@@ -15,7 +15,7 @@ public sealed class Scene
     readonly SequenceRunner _sequences;
     // The cameras of the scene's objects in creation order, so finding the main camera (many times a frame) walks
     // only these.
-    readonly List<Camera> _cameras = new();
+    readonly ComponentsInSceneOrder<Camera> _cameras = new();
     readonly ComponentsInSceneOrder<Collider> _colliders = new();
     readonly ComponentsInSceneOrder<SortingGroup> _sortingGroups = new();
     readonly HookList _updates = new();
@@ -47,7 +47,7 @@ public sealed class Scene
         get
         {
             Camera? first = null;
-            foreach (var camera in _cameras)
+            foreach (var camera in _cameras.Items)
             {
                 var go = camera.gameObject;
                 if (go.IsDestroyed || !go.activeInHierarchy || !camera.enabled) continue;
@@ -63,19 +63,9 @@ public sealed class Scene
     /// <summary>Cameras, colliders and sorting groups are kept in lists of their own as they come.</summary>
     void JoinKinds(Component component)
     {
-        JoinCameras(component);
+        _cameras.Join(component);
         _colliders.Join(component);
         _sortingGroups.Join(component);
-    }
-
-    void JoinCameras(Component component)
-    {
-        if (component is not Camera camera) return;
-        var serial = camera.gameObject.serial;
-        var i = _cameras.Count;
-        while (i > 0 && (_cameras[i - 1].gameObject.serial > serial
-                         || (_cameras[i - 1].gameObject.serial == serial && _cameras[i - 1].indexOnObject > camera.indexOnObject))) i--;
-        _cameras.Insert(i, camera);
     }
 
     // ---- creation ----
@@ -338,7 +328,7 @@ public sealed class Scene
         _lateUpdates.RemoveRemoved();
         _colliders.RemoveRemoved();
         _sortingGroups.RemoveRemoved();
-        _cameras.RemoveAll(static c => c.gameObjectOrNull is null || c.gameObjectOrNull.removed);
+        _cameras.RemoveRemoved();
     }
 
     static void MarkRemoved(GameObject go)

@@ -75,12 +75,12 @@ sealed class BakedPictures : IDisposable
             Dictionary<string, Entry> entries;
             using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
             {
-                entries = ReadIndex(stream);
-                if (entries.Count == 0)
+                if (ReadIndex(stream) is not { } index)
                 {
                     log("The pictures baked at build time (" + path + ") are from another build of the game; drawing them in code.");
                     return null;
                 }
+                entries = index;
                 file = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.Read, HandleInheritability.None, leaveOpen: false);
             }
             var reference = Reference();
@@ -96,13 +96,13 @@ sealed class BakedPictures : IDisposable
         }
     }
 
-    /// <summary>The file's index; empty when it was baked by another build.</summary>
-    static Dictionary<string, Entry> ReadIndex(FileStream stream)
+    /// <summary>The file's index; null when it was baked by another build.</summary>
+    static Dictionary<string, Entry>? ReadIndex(FileStream stream)
     {
         using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
         if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) throw new InvalidDataException("not a file of baked pictures");
+        if (!reader.ReadBytes(48).AsSpan().SequenceEqual(BuildKey())) return null;
         var entries = new Dictionary<string, Entry>();
-        if (!reader.ReadBytes(48).AsSpan().SequenceEqual(BuildKey())) return entries;
         var count = reader.ReadInt32();
         var dataStart = reader.ReadInt64();
         for (var i = 0; i < count; i++)
@@ -141,8 +141,7 @@ sealed class BakedPictures : IDisposable
         Parallel.For(0, names.Length, i =>
         {
             var picture = library.Images[names[i]];
-            var rgba = picture.Render();
-            var chain = MipChain.Build(rgba, picture.Width, picture.Height, out var levels);
+            var (chain, levels) = MipChain.Of(picture);
             chains[i] = (chain, picture.Width, picture.Height, levels);
         });
 

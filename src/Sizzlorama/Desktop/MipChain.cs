@@ -19,6 +19,16 @@ static class MipChain
         return total;
     }
 
+    /// <summary>A picture drawn now and made ready: its whole chain, and how many levels that is.</summary>
+    public static (byte[] chain, int levels) Of(Sizzlorama.Engine.IImageSource source)
+    {
+        var rgba = source.Render();
+        if (rgba.Length != source.Width * source.Height * 4)
+            throw new InvalidOperationException($"A picture of {source.Width}×{source.Height} rendered {rgba.Length} bytes.");
+        var chain = Build(rgba, source.Width, source.Height, out var levels);
+        return (chain, levels);
+    }
+
     public static byte[] Build(byte[] rgba, int width, int height, out int levels)
     {
         levels = LevelsFor(width, height);

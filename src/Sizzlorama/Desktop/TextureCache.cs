@@ -123,7 +123,7 @@ sealed class TextureCache : IDisposable
         {
             var count = Math.Min(chunk, fresh.Count - first);
             _drawing.Start();
-            Parallel.For(0, count, i => prepared[i] = Prepare(fresh[first + i].source));
+            Parallel.For(0, count, i => prepared[i] = MipChain.Of(fresh[first + i].source));
             _drawing.Stop();
             _uploading.Start();
             for (var i = 0; i < count; i++)
@@ -185,15 +185,6 @@ sealed class TextureCache : IDisposable
         if (!_textures.TryGetValue(name, out var t) && (t = UploadBaked(name)) is null) return null;
         t.LastDrawn = int.MaxValue;
         return t.Texture.Id;
-    }
-
-    static (byte[] chain, int levels) Prepare(IImageSource source)
-    {
-        var rgba = source.Render();
-        if (rgba.Length != source.Width * source.Height * 4)
-            throw new InvalidOperationException($"A picture of {source.Width}×{source.Height} rendered {rgba.Length} bytes.");
-        var chain = MipChain.Build(rgba, source.Width, source.Height, out var levels);
-        return (chain, levels);
     }
 
     static unsafe Texture2D Upload(byte* chain, int width, int height, int levels)

@@ -95,5 +95,15 @@ readonly record struct OutlinePattern(Vector2 Reach, float Diagonal, bool Straig
         return n;
     }
 
+    /// <summary>
+    /// Tells the outline program the atlas cell of the glyph whose quad comes next: its corner goes in the vertex
+    /// normal (x, y, 1), and its size comes back as the quad's colour (red, green, and their high bits in blue).
+    /// </summary>
+    public static Vector4 TellCell(float x, float y, int width, int height)
+    {
+        Gl.Normal(x, y, 1f);
+        return new Vector4(width & 255, height & 255, (width >> 8) | ((height >> 8) << 4), 255) / 255f;
+    }
+
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

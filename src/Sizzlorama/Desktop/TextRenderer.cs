@@ -125,12 +125,7 @@ sealed class TextRenderer
                     var g = Font[codepoint];
                     if (codepoint != ' ' && g.Width > 0)
                     {
-                        if (forOutline)
-                        {
-                            Gl.Normal(g.X, g.Y, 1f);
-                            int w = (int)g.Width, h = (int)g.Height;
-                            color = new Vector4(w & 255, h & 255, (w >> 8) | ((h >> 8) << 4), 255) / 255f;
-                        }
+                        if (forOutline) color = OutlinePattern.TellCell(g.X, g.Y, (int)g.Width, (int)g.Height);
                         var topLeft = origin + Right * ((penX + g.OffsetX - growth.X) * Kx) - Up * ((penY + g.OffsetY - growth.Y) * K);
                         var uvMin = (new Vector2(g.X, g.Y) - growth) / atlasSize;
                         var uvMax = (new Vector2(g.X + g.Width, g.Y + g.Height) + growth) / atlasSize;

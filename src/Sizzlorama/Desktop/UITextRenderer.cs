@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Sizzlorama.Engine;
 
@@ -58,11 +59,10 @@ sealed class UITextRenderer
 
         var first = 0;
         var atlasSize = new Vector2(atlas.Width, atlas.Height);
-        if (!OutlineByCopies && _shaders.Outline is { } outline && OutlinePattern.OfStream(stream) is var (pattern, copies, color)
-            && UnitsToAtlas(stream, copies * (stream.Count / (copies + 1)), atlasSize) is { } unitsToAtlas)
+        if (!OutlineByCopies && _shaders.Outline is { } outline && OutlineOf(text, stream, atlasSize) is var (pattern, sources, color))
         {
-            first = copies * (stream.Count / (copies + 1));
-            DrawOutline(stream, first, atlas.Id, outline, pattern with { Reach = pattern.Reach * unitsToAtlas }, color, pivot, scale, atlasSize);
+            first = sources;
+            DrawOutline(stream, first, atlas.Id, outline, pattern, color, pivot, scale, atlasSize);
         }
 
         var program = _shaders.Find(text.material.shader);
@@ -79,6 +79,42 @@ sealed class UITextRenderer
         Gl.Flush();
         if (program is not null) Gl.EndShader();
         Gl.SetTexture(Rlgl.GetTextureIdDefault());
+    }
+
+    /// <summary>What a text's stream holds of outline copies, as its last rebuild left it.</summary>
+    sealed class FoundOutline
+    {
+        public int Rebuild = -1;
+        public Vector2 Atlas;
+        public (OutlinePattern pattern, int sources, Color32 color)? Value;
+    }
+
+    /// <summary>Kept with each text for as long as the text lives.</summary>
+    readonly ConditionalWeakTable<UIText, FoundOutline> _found = new();
+
+    /// <summary>
+    /// The outline copies at the head of the text's stream (their pattern in atlas pixels, where the text itself
+    /// starts, their colour), or null when it holds none the outline program can draw. Worked out once per rebuild of
+    /// the stream, not every frame.
+    /// </summary>
+    (OutlinePattern pattern, int sources, Color32 color)? OutlineOf(UIText text, IReadOnlyList<UIVertex> stream, Vector2 atlasSize)
+    {
+        if (!_found.TryGetValue(text, out var found))
+        {
+            found = new FoundOutline();
+            _found.Add(text, found);
+        }
+        if (found.Rebuild == text.rebuildCount && found.Atlas == atlasSize) return found.Value;
+        found.Rebuild = text.rebuildCount;
+        found.Atlas = atlasSize;
+        found.Value = null;
+        if (OutlinePattern.OfStream(stream) is var (pattern, copies, color))
+        {
+            var sources = copies * (stream.Count / (copies + 1));
+            if (UnitsToAtlas(stream, sources, atlasSize) is { } unitsToAtlas)
+                found.Value = (pattern with { Reach = pattern.Reach * unitsToAtlas }, sources, color);
+        }
+        return found.Value;
     }
 
     /// <summary>
@@ -106,9 +142,7 @@ sealed class UITextRenderer
             var growth = reach * (hi - lo) / ((uvHi - uvLo) * atlas);
             var cell = uvLo * atlas;
             var size = (uvHi - uvLo) * atlas;
-            int w = (int)MathF.Round(size.X), h = (int)MathF.Round(size.Y);
-            Gl.Normal(MathF.Round(cell.X), MathF.Round(cell.Y), 1f);
-            var bytes = new Vector4(w & 255, h & 255, (w >> 8) | ((h >> 8) << 4), 255) / 255f;
+            var bytes = OutlinePattern.TellCell(MathF.Round(cell.X), MathF.Round(cell.Y), (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
             // UI y is up, the screen's and the atlas's down: the glyph's top on screen is its smallest v.
             var topLeft = new Vector2(pivot.X + (lo.X - growth.X) * scale.X, pivot.Y - (hi.Y + growth.Y) * scale.Y);
             var across = new Vector3((hi.X - lo.X + 2f * growth.X) * scale.X, 0f, 0f);
